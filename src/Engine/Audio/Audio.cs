@@ -1,0 +1,39 @@
+namespace OrbitMage.Engine;
+
+/// <summary>A sound made of samples (mono, float -1..1); synthesised at start-up, no files.</summary>
+public sealed class SoundClip(string name, float[] samples, int sampleRate = 22050)
+{
+    public string Name { get; } = name;
+    public float[] Samples { get; } = samples;
+    public int SampleRate { get; } = sampleRate;
+    public float Length => Samples.Length / (float)SampleRate;
+    public object? Native { get; set; }
+    public override string ToString() => Name;
+}
+
+/// <summary>The audio back end: master volume and clip playback. Without a device every call is a no-op.</summary>
+public interface IAudio : IDisposable
+{
+    bool Available { get; }
+    float MasterVolume { get; set; }
+    void Play(SoundClip clip, float volume = 1f, float pitch = 1f);
+    /// <summary>Plays counted in tests and dumps: what was asked for, device or not.</summary>
+    int PlayCount { get; }
+}
+
+/// <summary>No device: silent, but keeps the volume and counts plays so the game behaves the same.</summary>
+public sealed class SilentAudio : IAudio
+{
+    public bool Available => false;
+    public float MasterVolume { get; set; } = 1f;
+    public int PlayCount { get; private set; }
+    public List<string> Played { get; } = new();
+
+    public void Play(SoundClip clip, float volume = 1f, float pitch = 1f)
+    {
+        PlayCount++;
+        if (Played.Count < 4096) Played.Add(clip.Name);
+    }
+
+    public void Dispose() { }
+}

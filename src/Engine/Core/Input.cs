@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace OrbitMage.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+public readonly record struct Touch(Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+
+public enum Key
+{
+    None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F11, P, M, R, Tab,
+}
+
+public enum PadButton { South, East, West, North, Start, Back }
+
+/// <summary>
+/// The frame's input. The host writes the raw state (pointer, keys, pad) before the frame;
+/// the world turns the mouse into touch 0 with began/moved/stationary/ended phases.
+/// Positions are window pixels, origin top-left.
+/// </summary>
+public sealed class InputState
+{
+    readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _prevKeys = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _pad = new bool[Enum.GetValues<PadButton>().Length];
+    readonly bool[] _prevPad = new bool[Enum.GetValues<PadButton>().Length];
+    bool _pointerWasDown;
+    Vector2 _pointerPrev;
+
+    // ---- written by the host ----
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerDown { get; set; }
+    public Vector2 PadStick { get; set; }
+    public float Wheel { get; set; }
+
+    public void SetKey(Key k, bool down) => _keys[(int)k] = down;
+    public void SetPad(PadButton b, bool down) => _pad[(int)b] = down;
+
+    /// <summary>Lets go of everything (focus loss), so no key or button stays stuck.</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(_keys);
+        Array.Clear(_pad);
+        PointerDown = false;
+        PadStick = Vector2.Zero;
+    }
+
+    // ---- read by the game ----
+    public int TouchCount { get; private set; }
+    public Touch Touch0 { get; private set; }
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
+        return Touch0;
+    }
+
+    public bool GetKey(Key k) => _keys[(int)k];
+    public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
+    public bool GetPad(PadButton b) => _pad[(int)b];
+    public bool GetPadDown(PadButton b) => _pad[(int)b] && !_prevPad[(int)b];
+
+    /// <summary>"Horizontal" or "Vertical": keys (WASD, arrows) and the pad's left stick, in [-1, 1].</summary>
+    public float GetAxis(string name)
+    {
+        float v;
+        switch (name)
+        {
+            case "Horizontal":
+                v = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+                if (MathF.Abs(PadStick.X) > MathF.Abs(v)) v = PadStick.X;
+                break;
+            case "Vertical":
+                v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+                if (MathF.Abs(PadStick.Y) > MathF.Abs(v)) v = PadStick.Y;
+                break;
+            default:
+                throw new ArgumentException($"unknown input axis '{name}'", nameof(name));
+        }
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>Turns the raw state into this frame's touches; previous-frame keys become the edge reference.</summary>
+    internal void BeginFrame()
+    {
+        if (PointerDown)
+        {
+            var delta = _pointerWasDown ? PointerPosition - _pointerPrev : Vector2.Zero;
+            var phase = !_pointerWasDown ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+            Touch0 = new Touch(PointerPosition, delta, phase);
+            TouchCount = 1;
+        }
+        else if (_pointerWasDown)
+        {
+            Touch0 = new Touch(PointerPosition, PointerPosition - _pointerPrev, TouchPhase.Ended);
+            TouchCount = 1;
+        }
+        else
+        {
+            TouchCount = 0;
+        }
+        _pointerWasDown = PointerDown;
+        _pointerPrev = PointerPosition;
+    }
+
+    /// <summary>Called by the host after the frame so "down this frame" edges last exactly one frame.</summary>
+    public void EndFrame()
+    {
+        Array.Copy(_keys, _prevKeys, _keys.Length);
+        Array.Copy(_pad, _prevPad, _pad.Length);
+        Wheel = 0f;
+    }
+}
+
+/// <summary>The window's size in pixels as the game sees it.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
+}

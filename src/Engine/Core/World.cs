@@ -1,0 +1,330 @@
+namespace OrbitMage.Engine;
+
+/// <summary>
+/// The engine instance: every object, clock and system of one running program. Static access goes through
+/// <see cref="Current"/>; <see cref="Reset"/> starts a fresh program in-process (tests).
+/// Frame order: input snapshot; time; pending Starts and Update; routines, delayed calls, tweens;
+/// agents and animators; physics; pending Starts and LateUpdate; destroy flush and scene load; render (host).
+/// </summary>
+public sealed class World
+{
+    static World? _current;
+
+    public static World Current => _current ??= new World(0);
+
+    /// <summary>Replaces the running world with a fresh one; statics of the engine live here, so this resets them.</summary>
+    public static World Reset(int seed = 0)
+    {
+        _current?.Shutdown();
+        _current = new World(seed);
+        return _current;
+    }
+
+    readonly List<SceneObject> _objects = new();
+    readonly List<Component> _components = new();
+    readonly List<Component> _updates = new();
+    readonly List<Component> _lateUpdates = new();
+    readonly List<Component> _pendingStart = new();
+    readonly List<SceneObject> _unborn = new();
+    readonly List<SceneObject> _destroyQueue = new();
+    readonly List<(SceneObject obj, double due)> _delayedDestroy = new();
+    int _buildDepth;
+    int _nextObjectId;
+    int _nextOrder;
+    bool _componentsDirty;
+
+    World(int seed)
+    {
+        Random = new Rng(seed);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneLoader(this);
+        Tweens = new TweenRunner(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSystem(this);
+        Animation = new AnimationSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Rng Random { get; }
+    public DebugLog Log { get; } = new();
+    public InputState Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+    public AssetStore Assets { get; } = new();
+    public IAudio Audio { get; set; } = new SilentAudio();
+    public RoutineScheduler Routines { get; }
+    public SceneLoader Scenes { get; }
+    public TweenRunner Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationSystem Navigation { get; }
+    public AnimationSystem Animation { get; }
+
+    /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
+    public bool QuitRequested { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public int ObjectCount => _objects.Count;
+
+    internal int NextObjectId() => ++_nextObjectId;
+
+    // ---------------- building ----------------
+
+    /// <summary>Objects created inside the scope wake (Awake, OnEnable) together when it ends, so a tree is whole first.</summary>
+    public BuildScope Build() { _buildDepth++; return new BuildScope(this); }
+
+    public readonly struct BuildScope(World world) : IDisposable
+    {
+        public void Dispose() => world.EndBuild();
+    }
+
+    void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        // Index loop: Awake may create more objects, which are born at once.
+        for (int i = 0; i < _unborn.Count; i++)
+        {
+            var o = _unborn[i];
+            o.Building = false;
+        }
+        var batch = _unborn.ToArray();
+        _unborn.Clear();
+        foreach (var o in batch)
+            if (o.IsAlive && o.ActiveInHierarchy) Wake(o);
+    }
+
+    internal void OnObjectCreated(SceneObject o)
+    {
+        _objects.Add(o);
+        if (_buildDepth > 0) { o.Building = true; _unborn.Add(o); }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.Order = _nextOrder++;
+        _components.Add(c);
+        var type = c.GetType();
+        if (MethodCache.Overrides_(type, "Update")) _updates.Add(c);
+        if (MethodCache.Overrides_(type, "LateUpdate")) _lateUpdates.Add(c);
+        c.OnAttach();
+        var o = c.SceneObject;
+        if (!o.Building && o.ActiveInHierarchy)
+        {
+            o.Born = true;
+            Awaken(c);
+        }
+    }
+
+    void Wake(SceneObject o)
+    {
+        o.Born = true;
+        // Copy: Awake may add components.
+        var list = o.Components.ToArray();
+        foreach (var c in list)
+            if (c.IsAlive && o.ActiveInHierarchy) Awaken(c);
+    }
+
+    void Awaken(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            c.Awake();
+            _pendingStart.Add(c);
+        }
+        if (c.Enabled && !c.EnableCalled && c.SceneObject.ActiveInHierarchy && c.IsAlive)
+        {
+            c.EnableCalled = true;
+            c.OnEnable();
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool active)
+    {
+        if (active)
+        {
+            if (!o.Born) { Wake(o); return; }
+            foreach (var c in o.Components.ToArray()) Awaken(c);
+        }
+        else
+        {
+            Routines.StopAllOn(o);
+            foreach (var c in o.Components.ToArray())
+                if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (!c.SceneObject.ActiveInHierarchy || c.SceneObject.Building || !c.IsAlive) return;
+        if (c.Enabled) Awaken(c);
+        else if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+    }
+
+    // ---------------- destroying ----------------
+
+    /// <summary>Destroys <paramref name="obj"/> and its children now (flushed at the end of the frame) or after game-time seconds.</summary>
+    public void Destroy(SceneObject obj, float delay = 0f)
+    {
+        if (!obj.IsAlive) return;
+        if (delay > 0f) { _delayedDestroy.Add((obj, Time.TimeExact + delay)); return; }
+        MarkDestroyed(obj);
+        _destroyQueue.Add(obj);
+    }
+
+    static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsAlive = false;
+        foreach (var c in obj.Transform.Children) MarkDestroyed(c.SceneObject);
+    }
+
+    void FlushDestroyed()
+    {
+        for (int i = 0; i < _delayedDestroy.Count; i++)
+        {
+            var (obj, due) = _delayedDestroy[i];
+            if (!obj.IsAlive) { _delayedDestroy.RemoveAt(i--); continue; }
+            if (Time.TimeExact + 1e-6 < due) continue;
+            _delayedDestroy.RemoveAt(i--);
+            MarkDestroyed(obj);
+            _destroyQueue.Add(obj);
+        }
+        if (_destroyQueue.Count == 0) return;
+        var batch = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        foreach (var o in batch) Teardown(o, detach: true);
+        _objects.RemoveAll(static o => !o.IsAlive && o.Torn);
+        _componentsDirty = true;
+    }
+
+    void Teardown(SceneObject o, bool detach)
+    {
+        if (o.Torn) return;
+        o.Torn = true;
+        o.IsAlive = false;
+        foreach (var c in o.Components)
+        {
+            if (c.EnableCalled) { c.EnableCalled = false; SafeCall(c.OnDisable); }
+            if (c.Awoken) SafeCall(c.OnDestroy);
+            Routines.CancelAllOf(c);
+            c.OnDetach();
+        }
+        foreach (var child in o.Transform.Children.ToArray()) Teardown(child.SceneObject, detach: false);
+        if (detach) o.Transform.DetachFromParentForDestroy();
+    }
+
+    static void SafeCall(Action a) => a();
+
+    /// <summary>Tears down every object that does not survive a load (scene change).</summary>
+    internal void ClearScene()
+    {
+        foreach (var o in _objects.ToArray())
+            if (o.IsAlive && o.Transform.Parent == null && !o.SurvivesLoad)
+            {
+                MarkDestroyed(o);
+                Teardown(o, detach: true);
+            }
+        foreach (var o in _objects)
+            if (!o.IsAlive && !o.Torn) Teardown(o, detach: true);
+        _destroyQueue.Clear();
+        _delayedDestroy.Clear();
+        _objects.RemoveAll(static o => !o.IsAlive);
+        _componentsDirty = true;
+        CompactComponents();
+    }
+
+    void CompactComponents()
+    {
+        if (!_componentsDirty) return;
+        _componentsDirty = false;
+        _components.RemoveAll(static c => !c.IsAlive);
+        _updates.RemoveAll(static c => !c.IsAlive);
+        _lateUpdates.RemoveAll(static c => !c.IsAlive);
+        _pendingStart.RemoveAll(static c => !c.IsAlive);
+    }
+
+    // ---------------- frame ----------------
+
+    /// <summary>One frame of the game (everything but input gathering and drawing, which the host does).</summary>
+    public void Tick(float realInterval)
+    {
+        Input.BeginFrame();
+        Time.Advance(realInterval);
+        RunStarts();
+        RunList(_updates, late: false);
+        Routines.Advance();
+        Tweens.Advance(Time.Delta, Time.UnscaledDelta);
+        Navigation.Step(Time.Delta);
+        Animation.Step(Time.Delta);
+        Physics.Step();
+        RunStarts();
+        RunList(_lateUpdates, late: true);
+        FlushDestroyed();
+        CompactComponents();
+        Scenes.ApplyPending();
+    }
+
+    void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        // Start may create objects that need their own Start in a later pass.
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (!c.IsAlive) continue;
+            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    static void RunList(List<Component> list, bool late)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            if (late) c.LateUpdate(); else c.Update();
+        }
+    }
+
+    // ---------------- queries ----------------
+
+    /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) yield return t;
+        }
+    }
+
+    public T? Find<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var t in FindAll<T>(includeInactive)) return t;
+        return null;
+    }
+
+    public SceneObject? FindObject(string path)
+    {
+        var first = path.Split('/', 2);
+        foreach (var o in _objects)
+        {
+            if (!o.IsAlive || o.Transform.Parent != null || o.Name != first[0]) continue;
+            if (first.Length == 1) return o;
+            var t = o.Transform.Find(first[1]);
+            if (t != null) return t.SceneObject;
+        }
+        return null;
+    }
+
+    public int ComponentCount => _components.Count;
+    public int PendingDestroyCount => _delayedDestroy.Count;
+
+    void Shutdown()
+    {
+        Routines.Clear();
+        Audio.Dispose();
+    }
+}
