@@ -36,7 +36,8 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.OnEnabledChanged(this);
+            // A component made ahead of AddComponent has no world yet; it is attached with this state.
+            if (SceneObject != null) World.OnEnabledChanged(this);
         }
     }
 

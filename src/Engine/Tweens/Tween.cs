@@ -1,33 +1,94 @@
-using System.Numerics;
-
 namespace OrbitMage.Engine;
-
-public enum Ease { OutQuad, Linear, InQuad, InOutQuad, OutCubic, OutBack, InOutSine }
 
 /// <summary>
 /// One running tween, owned by its target. Value = start + (end - start) * ease(t), in float, with the start read
 /// at the first non-zero step; the last step is not snapped to the end. Game time unless made real-time.
+/// A tween takes its first step in the frame after the one that made it.
 /// </summary>
 public sealed partial class Tween
 {
-    public object Target { get; }
+    readonly TweenRunner _runner;
+    readonly TweenKind _kind;
+    Action? _onUpdate;
+    Action? _onComplete;
+    double _elapsed;
+
+    internal Tween(TweenRunner runner, TweenKind kind, object? target, float duration)
+    {
+        _runner = runner;
+        _kind = kind;
+        Target = target;
+        Duration = duration > 0f ? duration : 0f;
+        BornFrame = runner.Frame;
+    }
+
+    /// <summary>What the tween belongs to: the transform, slider or image it drives, or the owner given to a float tween (null: none).</summary>
+    public object? Target { get; }
     public float Duration { get; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool Realtime { get; private set; }
+    /// <summary>Still running: false once completed, killed, rewound or stopped with its target.</summary>
     public bool IsAlive { get; internal set; } = true;
-    public float Elapsed { get; internal set; }
+    /// <summary>Its start value has been read (it has taken a non-zero step).</summary>
+    public bool Started { get; private set; }
+    public float Elapsed => (float)_elapsed;
 
-    internal Tween(object target, float duration)
-    {
-        Target = target;
-        Duration = duration;
-    }
+    internal long BornFrame { get; }
+    /// <summary>Stopped from outside (kill, rewind, dead target): no further callbacks.</summary>
+    internal bool Stopped { get; private set; }
 
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealtime(bool realtime = true) { Realtime = realtime; return this; }
 
-    Action? _onUpdate;
-    Action? _onComplete;
+    /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end and runs its completion callback.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (!IsAlive) return;
+        Stop();
+        if (!complete || !TargetAlive) return;
+        if (!Started) ReadStart();
+        Apply(1f);
+        _onComplete?.Invoke();
+    }
+
+    internal void Stop()
+    {
+        IsAlive = false;
+        Stopped = true;
+    }
+
+    /// <summary>Returns the target to the value read at the start (a punch or shake to its rest) and stops.</summary>
+    internal void RewindNow()
+    {
+        if (!IsAlive) return;
+        Stop();
+        if (Started && TargetAlive) WriteStart();
+    }
+
+    /// <summary>Advances by <paramref name="dt"/> (> 0) and writes the value; true when this step finished it.</summary>
+    internal bool Step(float dt)
+    {
+        if (!Started) ReadStart();
+        _elapsed += dt;
+        // Accumulated frame steps land a hair off the duration; a micro-second early is the end.
+        bool done = _elapsed + 1e-6 >= Duration;
+        float t = done ? 1f : (float)(_elapsed / Duration);
+        Apply(t);
+        return done;
+    }
+
+    internal void FireUpdate() => _onUpdate?.Invoke();
+    internal void FireComplete() => _onComplete?.Invoke();
+
+    internal bool TargetAlive => Target switch
+    {
+        Transform t => t.SceneObject.IsAlive,
+        Component c => c.IsAlive,
+        SceneObject o => o.IsAlive,
+        _ => true,
+    };
+
+    public override string ToString() => $"{_kind} tween of {Target?.ToString() ?? "nothing"} ({Duration}s)";
 }
