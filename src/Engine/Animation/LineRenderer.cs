@@ -16,4 +16,8 @@ public sealed class LineRenderer : Component
     public void SetPosition(int index, Vector3 p) => _points[index] = p;
     public Vector3 GetPosition(int index) => _points[index];
     public IReadOnlyList<Vector3> Points => _points;
+
+    protected internal override void OnAttach() => World.Animation.Add(this);
+
+    protected internal override void OnDetach() => World.Animation.Remove(this);
 }

@@ -1,0 +1,30 @@
+namespace OrbitMage.Engine;
+
+/// <summary>
+/// Procedural pose code: moves a model's child transforms from its animator's parameters. The animation system
+/// calls <see cref="Pose"/> once per frame, after animators advance, for every enabled driver on an active object
+/// whose animator (on the same object or the nearest parent) is running too. No Update needed.
+/// </summary>
+public abstract class PoseDriver : Component
+{
+    /// <summary>The animator this driver follows: the one on its object or the nearest parent.</summary>
+    public Animator? Animator => Resolve();
+
+    /// <summary>One frame of pose; <paramref name="dt"/> is the game-time step × the animator's Speed.</summary>
+    protected internal abstract void Pose(Animator animator, float dt);
+
+    // Walked each frame: a reparented model picks up its new animator, and the walk is a few steps.
+    internal Animator? Resolve()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var a = t.SceneObject.GetComponent<Animator>();
+            if (a != null) return a;
+        }
+        return null;
+    }
+
+    protected internal override void OnAttach() => World.Animation.Add(this);
+
+    protected internal override void OnDetach() => World.Animation.Remove(this);
+}
