@@ -70,6 +70,8 @@ public sealed partial class Tween
             var offset = WaveOffset(t);
             if (_kind == TweenKind.PunchScale)
                 _transform!.LocalScale = new Vector3(_from.X, _from.Y, _from.Z) + offset;
+            else if (offset == Vector3.Zero)
+                _transform!.LocalRotation = RestRotation;
             else
                 _transform!.LocalRotation = Quaternion.Normalize(RestRotation * MathX.Euler(offset));
             return;
