@@ -1,0 +1,39 @@
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The names the game registers its enemy templates under. Wave data refers to templates by these names, and
+/// the shipped waves are checked against this list, so a new template is added here and registered by its builder.
+/// </summary>
+public static class TemplateNames
+{
+    public const string Creep = "Creep";
+    public const string Ogre = "Ogre";
+    public const string Mage = "Mage";
+    public const string Miner = "Miner";
+    public const string Demon = "Demon";
+
+    public const string CreepBoss = "CreepBoss";
+    public const string OgreBoss = "OgreBoss";
+    public const string MageBoss = "MageBoss";
+    public const string MinerBoss = "MinerBoss";
+    public const string DemonBoss = "DemonBoss";
+
+    /// <summary>The ordinary template of a kind.</summary>
+    public static string Of(TypeOfWarrior kind) => kind switch
+    {
+        TypeOfWarrior.Creep => Creep,
+        TypeOfWarrior.Ogre => Ogre,
+        TypeOfWarrior.Mage => Mage,
+        TypeOfWarrior.Miner => Miner,
+        TypeOfWarrior.Demon => Demon,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    /// <summary>The boss template of a kind.</summary>
+    public static string BossOf(TypeOfWarrior kind) => Of(kind) + "Boss";
+
+    /// <summary>Everything the game registers, as the wave loader checks names against it.</summary>
+    public static KnownTemplates Shipped { get; } = new(
+        Enum.GetValues<TypeOfWarrior>().Select(k => (Of(k), k)),
+        Enum.GetValues<TypeOfWarrior>().Select(BossOf));
+}

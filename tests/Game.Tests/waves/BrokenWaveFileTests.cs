@@ -1,0 +1,249 @@
+using OrbitMage.Engine;
+using OrbitMage.Game;
+
+namespace OrbitMage.Game.Tests.Waves;
+
+public class BrokenWaveFileTests
+{
+    const string File = "fixture.json";
+
+    const string Valid =
+        """{ "note": "ok", "enemy": ["Creep"], "bossEnemy": "CreepBoss", "amount": { "creep": 1, "ogre": 0, "mage": 0, "miner": 0, "demon": 0, "boss": 1 } }""";
+
+    /// <summary>A whole file: the given first wave, then valid waves up to sixteen.</summary>
+    static string WithFirstWave(string wave, int waves = WaveData.LevelCount) =>
+        "{ \"waves\": [\n" + string.Join(",\n", new[] { wave }.Concat(Enumerable.Repeat(Valid, waves - 1))) + "\n] }";
+
+    static string Wave(string enemy = "[\"Creep\"]", string boss = "\"CreepBoss\"", string amount = "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1", string extra = "") =>
+        $"{{ \"note\": \"x\", \"enemy\": {enemy}, \"bossEnemy\": {boss}, \"amount\": {{ {amount} }}{extra} }}";
+
+    static readonly KnownTemplates Fixture = new(
+        [("Creep", TypeOfWarrior.Creep), ("Ogre", TypeOfWarrior.Ogre), ("Miner", TypeOfWarrior.Miner)],
+        ["CreepBoss", "OgreBoss"]);
+
+    static string Message(string json)
+    {
+        var e = Assert.Throws<ContentException>(() => WaveData.Parse(json, File, Fixture));
+        return e.Message;
+    }
+
+    public static TheoryData<string, string, string[]> Faults => new()
+    {
+        {
+            "truncated",
+            "{\n  \"waves\": [\n    { \"note\": \"cut off",
+            ["fixture.json: line 3, position 23: not valid JSON: Expected end of string, but instead reached end of data."]
+        },
+        {
+            "missing comma",
+            "{\n  \"waves\": [\n    { \"note\": \"x\" \"enemy\": [] }\n  ]\n}",
+            ["""fixture.json: line 3, position 19: not valid JSON: '"' is invalid after a value. Expected either ',', '}', or ']'."""]
+        },
+        {
+            "position counts characters, not bytes",
+            "{ \"note\": \"Été — ok\", oops }",
+            ["fixture.json: line 1, position 23: not valid JSON: "]
+        },
+        {
+            "empty file",
+            "",
+            ["fixture.json: line 1, position 1: not valid JSON: "]
+        },
+        {
+            "trailing comma",
+            "{ \"waves\": [ 1, ] }",
+            ["fixture.json: line 1, position 17: not valid JSON: "]
+        },
+        {
+            "not an object",
+            "[]",
+            ["fixture.json: expected an object with a \"waves\" list, found a list"]
+        },
+        {
+            "missing wave list",
+            "{ \"note\": \"x\" }",
+            ["fixture.json: waves: missing field"]
+        },
+        {
+            "fewer than sixteen waves",
+            WithFirstWave(Valid, 12),
+            ["fixture.json: waves: holds 12 waves; the game needs 16, one per level"]
+        },
+        {
+            "wave is not an object",
+            WithFirstWave("\"Creep\""),
+            ["fixture.json: wave 1: expected an object, found text \"Creep\""]
+        },
+        {
+            "wrong type of count",
+            WithFirstWave(Wave(amount: "\"creep\": \"six\", \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.creep: expected a whole number, found text \"six\""]
+        },
+        {
+            "fractional count",
+            WithFirstWave(Wave(amount: "\"creep\": 2.5, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.creep: expected a whole number from 0 to 2147483647, found 2.5"]
+        },
+        {
+            "wrong type of template list",
+            WithFirstWave(Wave(enemy: "\"Creep\"")),
+            ["fixture.json: wave 1: enemy: expected a list of template names, found text \"Creep\""]
+        },
+        {
+            "missing count",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0")),
+            ["fixture.json: wave 1: amount.boss: missing field"]
+        },
+        {
+            "missing boss template",
+            WithFirstWave("{ \"enemy\": [\"Creep\"], \"amount\": { \"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1 } }"),
+            ["fixture.json: wave 1: bossEnemy: missing field"]
+        },
+        {
+            "unknown field",
+            WithFirstWave(Wave(extra: ", \"colour\": \"red\"")),
+            ["fixture.json: wave 1: colour: unknown field; expected one of note, enemy, bossEnemy, amount"]
+        },
+        {
+            "unknown count",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"dragon\": 2, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.dragon: unknown field; expected one of creep, ogre, mage, miner, demon, boss"]
+        },
+        {
+            "repeated field",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"creep\": 4, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.creep: field appears twice"]
+        },
+        {
+            "negative count",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": -2, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.ogre: must be 0 or more, found -2"]
+        },
+        {
+            "no boss: the wave could never be cleared",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 0")),
+            ["fixture.json: wave 1: amount.boss: must be at least 1, or the wave can never be cleared"]
+        },
+        {
+            "counts overflow the total",
+            WithFirstWave(Wave(enemy: "[\"Creep\", \"Ogre\"]", amount: "\"creep\": 2147483647, \"ogre\": 1, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount: the five kind counts add up to 2147483648, more than a wave can hold (2147483647)"]
+        },
+        {
+            "template list shorter than its kinds need",
+            WithFirstWave(Wave(amount: "\"creep\": 6, \"ogre\": 2, \"mage\": 0, \"miner\": 1, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: enemy: lists 1 template, but its kinds with a count need 3 (creep, ogre, miner)"]
+        },
+        {
+            "template list for a wave with no kinds",
+            WithFirstWave(Wave(amount: "\"creep\": 0, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: enemy: lists 1 template, but no kind has a count, so it takes none"]
+        },
+        {
+            "templates out of kind order",
+            WithFirstWave(Wave(enemy: "[\"Ogre\", \"Creep\"]", amount: "\"creep\": 2, \"ogre\": 2, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            [
+                "fixture.json: wave 1: enemy[0]: \"Ogre\" is a template of kind ogre, but this entry serves creep",
+                "fixture.json: wave 1: enemy[1]: \"Creep\" is a template of kind creep, but this entry serves ogre",
+            ]
+        },
+        {
+            "unknown template name",
+            WithFirstWave(Wave(enemy: "[\"Creeep\"]")),
+            ["fixture.json: wave 1: enemy[0]: unknown enemy template \"Creeep\"; known: Creep, Ogre, Miner"]
+        },
+        {
+            "boss template in the enemy list",
+            WithFirstWave(Wave(enemy: "[\"CreepBoss\"]")),
+            ["fixture.json: wave 1: enemy[0]: unknown enemy template \"CreepBoss\" (a boss template goes in bossEnemy); known: Creep, Ogre, Miner"]
+        },
+        {
+            "ordinary template as the boss",
+            WithFirstWave(Wave(boss: "\"Ogre\"")),
+            ["fixture.json: wave 1: bossEnemy: unknown boss template \"Ogre\"; known: CreepBoss, OgreBoss"]
+        },
+        {
+            "template name of the wrong type",
+            WithFirstWave(Wave(enemy: "[3]")),
+            ["fixture.json: wave 1: enemy[0]: expected a template name, found the number 3"]
+        },
+        {
+            "note of the wrong type",
+            WithFirstWave("{ \"note\": 5, \"enemy\": [\"Creep\"], \"bossEnemy\": \"CreepBoss\", \"amount\": { \"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1 } }"),
+            ["fixture.json: wave 1: note: expected text, found the number 5"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_fault_is_reported_with_file_wave_and_field(string fault, string json, string[] expected)
+    {
+        string[] lines = Message(json).Split('\n');
+
+        Assert.True(lines.Length == expected.Length + 1, $"{fault}: {string.Join(" | ", lines)}");
+        Assert.Equal(expected.Length == 1 ? "The wave definitions have 1 fault:" : $"The wave definitions have {expected.Length} faults:", lines[0]);
+        for (int i = 0; i < expected.Length; i++)
+            Assert.StartsWith("  " + expected[i], lines[i + 1]);
+    }
+
+    [Fact]
+    public void All_faults_of_a_file_are_reported_at_once()
+    {
+        string json = "{ \"waves\": [\n" + string.Join(",\n",
+            Wave(amount: "\"creep\": -1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1"),
+            Valid,
+            Wave(enemy: "[\"Creep\", \"Orge\"]", amount: "\"creep\": 1, \"ogre\": 1, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1"),
+            Wave(boss: "7", extra: ", \"speed\": 2")) + "\n] }";
+
+        Assert.Equal(
+            """
+            The wave definitions have 5 faults:
+              fixture.json: wave 1: amount.creep: must be 0 or more, found -1
+              fixture.json: wave 3: enemy[1]: unknown enemy template "Orge"; known: Creep, Ogre, Miner
+              fixture.json: wave 4: speed: unknown field; expected one of note, enemy, bossEnemy, amount
+              fixture.json: wave 4: bossEnemy: expected a template name, found the number 7
+              fixture.json: waves: holds 4 waves; the game needs 16, one per level
+            """.ReplaceLineEndings("\n"),
+            Message(json));
+    }
+
+    [Fact]
+    public void A_missing_file_is_one_clear_fault()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "orbitmage-no-such-dir", "waves.json");
+
+        var e = Assert.Throws<ContentException>(() => WaveData.Load(path));
+
+        Assert.Equal($"The wave definitions have 1 fault:\n  {path}: cannot read the wave definitions: file not found", e.Message);
+    }
+
+    [Fact]
+    public void A_file_on_disk_is_named_by_its_path()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"orbitmage-waves-{Guid.NewGuid():N}.json");
+        System.IO.File.WriteAllText(path, WithFirstWave(Valid, 3));
+        try
+        {
+            var e = Assert.Throws<ContentException>(() => WaveData.Load(path, Fixture));
+
+            Assert.Contains($"  {path}: waves: holds 3 waves; the game needs 16, one per level", e.Message);
+        }
+        finally
+        {
+            System.IO.File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void More_than_sixteen_waves_load_in_order()
+    {
+        var waves = WaveData.Parse(WithFirstWave(Wave(amount: "\"creep\": 3, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2"), 17), File, Fixture);
+
+        Assert.Equal(17, waves.Count);
+        Assert.Equal(Enumerable.Range(1, 17).Select(n => $"wave {n}"), waves.Select(w => w.name));
+        Assert.Equal(3, waves[0].amount.creep);
+        Assert.Equal(2, waves[0].amount.boss);
+        Assert.Equal(["Creep"], waves[0].enemyNames);
+        Assert.Equal("CreepBoss", waves[0].bossEnemyName);
+    }
+}
