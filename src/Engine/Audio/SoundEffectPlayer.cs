@@ -6,7 +6,7 @@ public sealed class SoundEffectPlayer : Component
     public SoundClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
     public float Pitch { get; set; } = 1f;
-    /// <summary>The effect to play with the clip; defaults to one on the same object.</summary>
+    /// <summary>The effect to play with the clip; defaults to one on the same object, else the first below it.</summary>
     public ParticleEffect? Effect { get; set; }
     public int PlayCount { get; private set; }
 
@@ -14,6 +14,6 @@ public sealed class SoundEffectPlayer : Component
     {
         PlayCount++;
         if (Clip != null) World.Audio.Play(Clip, Volume, Pitch);
-        (Effect ?? GetComponent<ParticleEffect>())?.Play();
+        (Effect ?? GetComponent<ParticleEffect>() ?? GetComponentInChildren<ParticleEffect>())?.Play();
     }
 }
