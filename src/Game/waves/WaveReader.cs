@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
@@ -52,13 +53,13 @@ internal sealed class WaveReader
         }
     }
 
-    internal static OrbitMage.Engine.ContentException Failure(IReadOnlyList<string> faults)
+    internal static ContentException Failure(IReadOnlyList<string> faults)
     {
         string count = faults.Count == 1 ? "1 fault" : $"{faults.Count} faults";
         return new($"The wave definitions have {count}:\n  " + string.Join("\n  ", faults));
     }
 
-    OrbitMage.Engine.ContentException Failure() => Failure(_faults);
+    ContentException Failure() => Failure(_faults);
 
     List<SpawnEnemySO> ReadFile(JsonElement root)
     {
