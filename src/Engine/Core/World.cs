@@ -3,7 +3,7 @@ namespace OrbitMage.Engine;
 /// <summary>
 /// The engine instance: every object, clock and system of one running program. Static access goes through
 /// <see cref="Current"/>; <see cref="Reset"/> starts a fresh program in-process (tests).
-/// Frame order: input snapshot; time; pending Starts and Update; routines, delayed calls, tweens;
+/// Frame order: input snapshot; time; UI pass (layout, pointer, clicks); pending Starts and Update; routines, delayed calls, tweens;
 /// agents and animators; physics; pending Starts and LateUpdate; destroy flush and scene load; render (host).
 /// </summary>
 public sealed class World
@@ -42,6 +42,7 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
+        Ui = new UiSystem(this);
     }
 
     public GameTime Time { get; } = new();
@@ -57,6 +58,7 @@ public sealed class World
     public PhysicsWorld Physics { get; }
     public NavigationSystem Navigation { get; }
     public AnimationSystem Animation { get; }
+    public UiSystem Ui { get; }
 
     /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
     public bool QuitRequested { get; set; }
@@ -248,6 +250,7 @@ public sealed class World
     {
         Input.BeginFrame();
         Time.Advance(realInterval);
+        Ui.Step();
         RunStarts();
         RunList(_updates, late: false);
         Routines.Advance();
