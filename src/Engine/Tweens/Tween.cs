@@ -90,5 +90,5 @@ public sealed partial class Tween
         _ => true,
     };
 
-    public override string ToString() => $"{_kind} tween of {Target?.ToString() ?? "nothing"} ({Duration}s)";
+    public override string ToString() => $"{_kind} tween of {Target?.ToString() ?? "nothing"} ({MathX.Show(Duration)} s)";
 }
