@@ -1,0 +1,110 @@
+using System.Numerics;
+using OrbitMage.Engine;
+using static OrbitMage.Game.UiKit;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The level's HUD on a screen-space canvas (1280x720 reference): level, coins, countdown, frame rate, the pause
+/// button with its panel and the finish screen, wired to <see cref="UIManager"/>. Later children draw on top.
+/// </summary>
+public static class HudBuilder
+{
+    public const string Root = "HUD";
+    public const string PauseButton = Root + "/PauseButton";
+    public const string ResumeButton = Root + "/PausePanel/ResumeButton";
+    public const string SoundButton = Root + "/PausePanel/SoundButton";
+    public const string VibrationButton = Root + "/PausePanel/VibrationButton";
+    public const string RestartButton = Root + "/Finish/RestartButton";
+
+    public static SceneObject Build(UIManager ui)
+    {
+        var assets = World.Current.Assets;
+        var hud = new SceneObject(Root);
+        hud.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        var root = hud.Transform;
+
+        var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
+            "LEVEL 1", 46f, Color.White);
+        LevelBurst(level.SceneObject);
+
+        var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(96, 22), new Vector2(220, 56)),
+            "0", 40f, Gold, TextAlign.Left);
+        Block(Rect("CoinIcon", coin.Transform, new Vector2(0f, 0.5f), new Vector2(-64, 0), new Vector2(52, 52)),
+            Color.White, 0f, Icons.Coin()).RaycastTarget = false;
+
+        var countdown = Text(Rect("Countdown", root, Center, new Vector2(0, -40), new Vector2(320, 200)),
+            "", 150f, Gold);
+        countdown.Enabled = false;
+
+        var fps = Text(Rect("FPSLabel", root, BottomLeft, new Vector2(12, -8), new Vector2(180, 28)),
+            "", 18f, Color.White.WithAlpha(0.7f), TextAlign.Left);
+        fps.SceneObject.AddComponent<FPS>()._fpsText = fps;
+
+        IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);
+
+        var dim = Stretch("PauseBackground", root);
+        Block(dim, Color.Black.WithAlpha(0.6f));
+        dim.SetActive(false);
+
+        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(420, 340));
+        Block(panel, PanelColor, 22f);
+        Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
+        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-70, 0), 96f,
+            assets.Load<Sprite>(UIManager.SoundOff), ui.SoundSetting);
+        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(70, 0), 96f,
+            assets.Load<Sprite>(UIManager.VibrationOff), ui.VibrationSetting);
+        TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
+            "RESUME", ui.Setting);
+        panel.SetActive(false);
+
+        var finish = Stretch("Finish", root);
+        Block(finish, Color.Hex(0x0B0D12, 0.82f));
+        var title = Text(Rect("Title", finish.Transform, Center, new Vector2(0, -120), new Vector2(900, 120)),
+            "GAME OVER", 96f, Color.Hex(0xE8553A));
+        var kept = Text(Rect("Coins", finish.Transform, Center, new Vector2(0, -30), new Vector2(900, 48)),
+            "Your gold is kept for the next run", 28f, Gold);
+        var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
+            "RESTART", ui.RestartButton, Color.Hex(0xC0392B));
+        restart.SceneObject.SetActive(false);
+        // Kept for the layout; the game never shows it.
+        var next = TextButton("NextButton", finish.Transform, Center, new Vector2(0, 190), new Vector2(280, 80),
+            "NEXT", null);
+        next.SceneObject.SetActive(false);
+        finish.SetActive(false);
+
+        ui._gameObjects = new UIManager.GameObjects
+        {
+            backgrSetting = dim, finish = finish, buttonNext = next.SceneObject,
+            buttonRestart = restart.SceneObject, panel = panel,
+        };
+        ui._textsMesh = new UIManager.TextsMesh
+        {
+            levelText = level, winOrLoosText = title, coinText = coin, coinFinishText = kept,
+        };
+        ui._timerSpawnEnemyText = countdown;
+        ui._images = new UIManager.Images
+        {
+            audio = sound.Transform.GetChild(0).SceneObject.Require<Image>(),
+            vibrat = vibration.Transform.GetChild(0).SceneObject.Require<Image>(),
+        };
+        return hud;
+    }
+
+    // Gold sparks that burst from the level label when a new level begins.
+    static void LevelBurst(SceneObject label)
+    {
+        var fx = Rect("Burst", label.Transform, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
+        fx.Burst = 40;
+        fx.Duration = 0.6f;
+        fx.Lifetime = 0.8f;
+        fx.Speed = 180f;
+        fx.Gravity = 0f;
+        fx.ShapeRadius = 60f;
+        fx.StartSize = 10f;
+        fx.EndSize = 0f;
+        fx.StartColor = Gold;
+        fx.EndColor = Color.Hex(0xFF8A00, 0f);
+        fx.WorldSpace = false;
+    }
+}

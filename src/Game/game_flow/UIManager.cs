@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The level scene's spine: level number, coins, settings, the running and break flags, the countdown between
+/// waves, the finish screen, restart and pause, and the HUD labels that show them.
+/// </summary>
+public sealed partial class UIManager : Component
+{
+    public const string SoundOn = "Icon/UI/SoundOn";
+    public const string SoundOff = "Icon/UI/SoundOff";
+    public const string VibrationOn = "Icon/UI/VibrationOn";
+    public const string VibrationOff = "Icon/UI/VibrationOff";
+
+    /// <summary>The coin label's transform; gold drops fly to it.</summary>
+    public static Transform? CoinText;
+    public static UIManager? Singleton;
+    /// <summary>1 to 16 during play.</summary>
+    public static int Level;
+    public static int LevelText;
+    /// <summary>The coin total; a restart keeps it.</summary>
+    public static float Coin;
+    public static bool Vibration = true;
+    public static bool Sounds = true;
+    /// <summary>Declared for the level flow; nothing raises it.</summary>
+    public static Action? NextLevel;
+
+    internal GameObjects _gameObjects = null!;
+    internal TextsMesh _textsMesh = null!;
+    internal Label _timerSpawnEnemyText = null!;
+    internal Images _images = null!;
+    /// <summary>Length of the countdown between waves, seconds of game time.</summary>
+    internal float _timerSpawnEnemy = 5f;
+    public float level;
+    internal Hero _hero = null!;
+    internal UpgradeElements _upgradeElements = null!;
+    internal SelectOfElements _selectOfElements = null!;
+    internal SpawnEnemy _spawnEnemy = null!;
+    /// <summary>The game is running: from the level scene's start until the hero dies.</summary>
+    public bool game;
+    /// <summary>The break between waves: from a cleared wave until the end of its countdown.</summary>
+    public bool endRound;
+
+    // Runs toward the total while the coin label refreshes; nothing reads it.
+    float _coinCounter;
+
+    internal static void ResetStatics()
+    {
+        CoinText = null;
+        Singleton = null;
+        Level = 0;
+        LevelText = 0;
+        Coin = 0f;
+        Vibration = true;
+        Sounds = true;
+        NextLevel = null;
+    }
+
+    /// <summary>A coin or countdown value as shown: rounded half to even, general format.</summary>
+    public static string Shown(float value) =>
+        // Adding zero turns a rounded -0 into 0, so a tiny negative never shows as "-0".
+        MathX.Show(MathX.Round(value) + 0f);
+
+    protected override void Awake() => Singleton = this;
+
+    protected override void OnEnable()
+    {
+        SpawnEnemy.EndRound += EndRound;
+        Hero.DeadHero += Finish;
+    }
+
+    protected override void OnDisable()
+    {
+        SpawnEnemy.EndRound -= EndRound;
+        Hero.DeadHero -= Finish;
+    }
+
+    protected override void Start()
+    {
+        AssignLinks();
+        _textsMesh.coinText.Text = Shown(Coin);
+        _textsMesh.levelText.Text = LevelLabel();
+        if (Vibration) _images.vibrat.Sprite = Icon(VibrationOn);
+        if (Sounds) _images.audio.Sprite = Icon(SoundOn);
+        game = true;
+        endRound = false;
+    }
+
+    void AssignLinks()
+    {
+        CheckScene();
+        _hero = Link(Hero.Singleton);
+        _upgradeElements = Link(UpgradeElements.Singleton);
+        _selectOfElements = Link(SelectOfElements.Singleton);
+        _spawnEnemy = Link(SpawnEnemy.Singleton);
+        CoinText = _textsMesh.coinText.Transform;
+    }
+
+    static string LevelLabel() => "LEVEL " + Level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Changes the coin total at once and animates the coin label; nothing once the hero has died.</summary>
+    public void AddCoin(float amount)
+    {
+        if (!game) return;
+        var label = _textsMesh.coinText;
+        Tweens.To(() => _coinCounter, v => _coinCounter = v, Coin + amount, 1f, this)
+            .OnUpdate(() => label.Text = Shown(Coin));
+        // A punch still running from an earlier coin returns the label to rest before the new one.
+        Tweens.Rewind(label.Transform);
+        label.Transform.PunchScale(new Vector3(1.3f, 1.3f, 1.3f), 0.2f, 1, 1f);
+        Coin += amount;
+    }
+
+    void EndRound() => StartRoutine(Timer());
+
+    void Finish() => StartRoutine(UIFinihActive());
+
+    IEnumerator<Wait> Timer()
+    {
+        if (!game) yield break;
+        endRound = true;
+        _hero.cast = true;
+        _hero.HealthBar(50f);
+        if (Level <= 15) Level++;
+        else Level = 1;
+        if (!Tutorial.EndTutorial) Link(Tutorial.Singleton).StartTutorial();
+        _timerSpawnEnemyText.Enabled = true;
+        _textsMesh.levelText.Text = LevelLabel();
+        _textsMesh.levelText.Transform.GetChild(0).SceneObject.Require<ParticleEffect>().Play();
+
+        float t = _timerSpawnEnemy;
+        while (t > 0f)
+        {
+            _timerSpawnEnemyText.Text = Shown(t);
+            _timerSpawnEnemyText.Transform.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 0.2f, 1, 1f);
+            t -= 1f;
+            yield return Wait.Seconds(1f);
+        }
+
+        _hero.HealthBar(50f);
+        _timerSpawnEnemyText.Enabled = false;
+        endRound = false;
+        _upgradeElements.isMagicShopOpen = false;
+        _selectOfElements.all = false;
+        if (Tutorial.EndTutorial) _spawnEnemy.StartRoutine(_spawnEnemy.InstantiateEnemy());
+    }
+
+    IEnumerator<Wait> UIFinihActive()
+    {
+        game = false;
+        yield return Wait.Seconds(3f);
+        _gameObjects.finish.SetActive(true);
+        yield return Wait.Seconds(0.5f);
+        _gameObjects.buttonRestart.SetActive(true);
+    }
+
+    /// <summary>Back to the bootstrap scene, which starts level 1 again; coins, settings and the tutorial stay.</summary>
+    public void RestartButton() => World.Scenes.Load(0);
+
+    /// <summary>Toggles the pause.</summary>
+    public void Setting()
+    {
+        if (!game) return;
+        var background = _gameObjects.backgrSetting;
+        if (background.ActiveSelf)
+        {
+            World.Time.TimeScale = 1f;
+            _gameObjects.panel.SetActive(false);
+            background.SetActive(false);
+        }
+        else
+        {
+            World.Time.TimeScale = 0f;
+            _gameObjects.panel.SetActive(true);
+            background.SetActive(true);
+        }
+    }
+
+    public void VibrationSetting()
+    {
+        _images.vibrat.Sprite = Icon(Vibration ? VibrationOff : VibrationOn);
+        Vibration = !Vibration;
+        World.Log.Write(Vibration ? "True" : "False");
+    }
+
+    public void SoundSetting()
+    {
+        if (Sounds)
+        {
+            _images.audio.Sprite = Icon(SoundOff);
+            World.Audio.MasterVolume = 0f;
+            Sounds = false;
+        }
+        else
+        {
+            _images.audio.Sprite = Icon(SoundOn);
+            World.Audio.MasterVolume = 1f;
+            Sounds = true;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Reflection;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game.Tests;
+
+/// <summary>Starts the game as the host does and steps it with the fixed 1/60 s frame.</summary>
+static class GameRun
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>A fresh process: statics reset, game installed and booted, stepped until the level scene has started.</summary>
+    public static World Boot(int seed = 0)
+    {
+        var world = GameSetup.ResetStatics(seed);
+        world.Log.Echo = false;
+        GameSetup.Install(world);
+        GameSetup.Boot(world);
+        Frames(2);
+        return world;
+    }
+
+    public static void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) World.Current.Tick(Step);
+    }
+
+    public static UIManager Ui => UIManager.Singleton ?? throw new InvalidOperationException("no level scene");
+
+    public static SceneObject Find(string path) =>
+        World.Current.FindObject(path) ?? throw new InvalidOperationException($"no object at '{path}'");
+
+    /// <summary>Presses the button at a UI path as the player would; false when it is inactive or not interactable.</summary>
+    public static bool Click(string path) => Find(path).Require<Button>().Click();
+
+    /// <summary>Raises a game event as its owner would (events can only be raised from inside their class).</summary>
+    public static void Raise<T>(string eventName)
+    {
+        var field = typeof(T).GetField(eventName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException($"{typeof(T).Name} has no event {eventName}");
+        ((Action?)field.GetValue(null))?.Invoke();
+    }
+
+    public static void EndRound() => Raise<SpawnEnemy>("EndRound");
+
+    public static void HeroDies() => Raise<Hero>("DeadHero");
+}

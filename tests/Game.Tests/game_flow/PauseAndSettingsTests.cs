@@ -1,0 +1,80 @@
+using static OrbitMage.Game.Tests.GameRun;
+
+namespace OrbitMage.Game.Tests;
+
+[Collection("World")]
+public sealed class PauseAndSettingsTests
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Pause_stops_game_time_and_resuming_sets_normal_speed(float before)
+    {
+        var world = Boot();
+        world.Time.TimeScale = before;
+        Frames(1);
+
+        Assert.True(Click(GameSetup.PauseButtonPath));
+        Assert.Equal(0f, world.Time.TimeScale);
+        Assert.True(Ui._gameObjects.panel.ActiveInHierarchy);
+        Assert.True(Ui._gameObjects.backgrSetting.ActiveInHierarchy);
+        Frames(2);
+        Assert.Equal(0f, world.Time.Delta);
+
+        Assert.True(Click(GameSetup.PauseButtonPath));
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(Ui._gameObjects.panel.ActiveInHierarchy);
+        Assert.False(Ui._gameObjects.backgrSetting.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Pause_does_nothing_once_the_game_is_over()
+    {
+        var world = Boot();
+        HeroDies();
+        Click(GameSetup.PauseButtonPath);
+        Assert.Equal(1f, world.Time.TimeScale);
+        Assert.False(Ui._gameObjects.panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Sound_toggles_the_master_volume_and_its_icon()
+    {
+        var world = Boot();
+        Assert.True(Click(HudBuilder.PauseButton));
+        Assert.True(Click(HudBuilder.SoundButton));
+        Assert.False(UIManager.Sounds);
+        Assert.Equal(0f, world.Audio.MasterVolume);
+        Assert.Equal(UIManager.SoundOff, Ui._images.audio.Sprite?.Name);
+
+        Assert.True(Click(HudBuilder.SoundButton));
+        Assert.True(UIManager.Sounds);
+        Assert.Equal(1f, world.Audio.MasterVolume);
+        Assert.Equal(UIManager.SoundOn, Ui._images.audio.Sprite?.Name);
+    }
+
+    [Fact]
+    public void Vibration_toggles_its_icon_and_logs_the_new_value()
+    {
+        var world = Boot();
+        int from = world.Log.Count;
+        Assert.True(Click(HudBuilder.PauseButton));
+        Assert.True(Click(HudBuilder.VibrationButton));
+        Assert.False(UIManager.Vibration);
+        Assert.Equal(UIManager.VibrationOff, Ui._images.vibrat.Sprite?.Name);
+        Assert.True(Click(HudBuilder.VibrationButton));
+        Assert.True(UIManager.Vibration);
+        Assert.Equal(UIManager.VibrationOn, Ui._images.vibrat.Sprite?.Name);
+        Assert.Equal(["False", "True"], world.Log.Since(from));
+    }
+
+    [Fact]
+    public void The_setting_buttons_are_only_reachable_on_the_pause_panel()
+    {
+        Boot();
+        Assert.False(Click(HudBuilder.SoundButton));
+        Assert.False(Click(HudBuilder.VibrationButton));
+        Assert.True(UIManager.Sounds);
+        Assert.True(UIManager.Vibration);
+    }
+}
