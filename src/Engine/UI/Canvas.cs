@@ -97,7 +97,10 @@ public sealed class Canvas : Component
         return s <= 0f ? Vector2.Zero : (pixel - Origin) / s;
     }
 
-    /// <summary>World canvases: a canvas point in the canvas object's local space (centred, x right, y up, z = 0).</summary>
+    /// <summary>
+    /// World canvases: a canvas point in the canvas object's local space (centred, x right, y up, z = 0). It reads
+    /// the right way round when seen along the canvas's forward, so a camera-facing canvas copies the camera's rotation.
+    /// </summary>
     public Vector3 CanvasToLocal(Vector2 p)
     {
         float u = WorldUnitsPerReference;

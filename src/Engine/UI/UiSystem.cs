@@ -319,6 +319,14 @@ public sealed class UiSystem
             path.Clear();
             Labels(canvas.Transform, path, list);
         }
+        // Repeated paths (a row of slots with the same names) get "[2]", "[3]"… so every entry stays tellable apart.
+        var seen = new Dictionary<string, int>();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i].Path;
+            seen[p] = seen.TryGetValue(p, out var n) ? ++n : n = 1;
+            if (n > 1) list[i] = list[i] with { Path = $"{p}[{n}]" };
+        }
         return list;
     }
 

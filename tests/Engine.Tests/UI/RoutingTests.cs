@@ -255,8 +255,14 @@ public class RoutingTests
         bar.Mode = CanvasMode.WorldSpace;
         bar.SceneObject.AddComponent<Label>().Text = "12";
 
+        UiKit.Rect("Level", top.Transform, 0, 0, 10, 10).SceneObject.AddComponent<Label>().Text = "LEVEL 4";
+
         var labels = World.Current.Ui.VisibleLabels();
-        Assert.Equal(new[] { new UiLabelInfo("HUD/Top/Level", "LEVEL 3"), new UiLabelInfo("Popup/Title", "BACK") }, labels);
+        Assert.Equal(new[]
+        {
+            new UiLabelInfo("HUD/Top/Level", "LEVEL 3"), new UiLabelInfo("HUD/Top/Level[2]", "LEVEL 4"),
+            new UiLabelInfo("Popup/Title", "BACK"),
+        }, labels);
         Assert.Contains(new UiLabelInfo("Bar", "12"), World.Current.Ui.VisibleLabels(includeWorldSpace: true));
         Assert.True(World.Current.Ui.Find("Popup/Title")?.IsAlive);
         Assert.Null(World.Current.Ui.Find("HUD/Top/Popup/Title"));
