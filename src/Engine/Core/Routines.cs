@@ -130,7 +130,8 @@ public sealed class RoutineScheduler
             var d = _delayed[i];
             if (d.Cancelled || d.Frame >= t.FrameCount || t.TimeExact + 1e-6 < d.Due) continue;
             d.Cancelled = true;
-            if (d.Owner.IsAlive) d.Method.Invoke(d.Owner, null);
+            // The game's own exception, not reflection's wrapper, so a fault reads as it does in a direct call.
+            if (d.Owner.IsAlive) d.Method.Invoke(d.Owner, BindingFlags.DoNotWrapExceptions, null, null, null);
         }
         _delayed.RemoveAll(static d => d.Cancelled);
     }

@@ -33,6 +33,7 @@ public sealed class RoutineTests
 
         public int Hits;
         public void Hit() { Hits++; Resumed.Add(World.Time.FrameCount); }
+        public void Boom() { Hits++; throw new InvalidOperationException("boom"); }
     }
 
     static (World w, Host host) Fresh()
@@ -163,5 +164,16 @@ public sealed class RoutineTests
         var e = Assert.Throws<ContentException>(() => host.Invoke("NoSuchMethod", 1f));
         Assert.Contains("Host", e.Message);
         Assert.Contains("NoSuchMethod", e.Message);
+    }
+
+    [Fact]
+    public void A_delayed_call_that_throws_surfaces_its_own_exception_once()
+    {
+        var (w, host) = Fresh();
+        host.Invoke(nameof(Host.Boom), -1f);
+        var e = Assert.Throws<InvalidOperationException>(() => w.Tick(1f / 60f));
+        Assert.Equal("boom", e.Message);
+        Run(w, 3);
+        Assert.Equal(1, host.Hits);
     }
 }
