@@ -7,6 +7,7 @@ namespace OrbitMage.Engine;
 /// the next offset from the rest; the last offset is 0, so both end where they began.
 /// Punch offsets: +p, -p*e, +p, ... decaying linearly, eased out-quad. Shake offsets: random directions that
 /// swing back with up to the given randomness, scaled by the strength, fading if asked; linear.
+/// Their segment curves are fixed: SetEase does not change them.
 /// </summary>
 public sealed partial class Tween
 {
