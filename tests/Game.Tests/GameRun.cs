@@ -30,7 +30,12 @@ static class GameRun
         World.Current.FindObject(path) ?? throw new InvalidOperationException($"no object at '{path}'");
 
     /// <summary>Presses the button at a UI path as the player would; false when it is inactive or not interactable.</summary>
-    public static bool Click(string path) => Find(path).Require<Button>().Click();
+    public static bool Click(string path)
+    {
+        var ui = World.Current.Ui;
+        if (ui.Find(path)?.GetComponent<Button>() == null) throw new InvalidOperationException($"no button at UI path '{path}'");
+        return ui.Click(path);
+    }
 
     /// <summary>Raises a game event as its owner would (events can only be raised from inside their class).</summary>
     public static void Raise<T>(string eventName)

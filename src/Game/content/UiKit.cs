@@ -87,6 +87,7 @@ public static class UiKit
         var image = Block(o, color, 14f);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
         if (onClick != null) button.OnClick.AddListener(onClick);
         return button;
     }

@@ -13,6 +13,7 @@ public static class GameSetup
         world.Scenes.Register(BootstrapScene.Index, BootstrapScene.Name, BootstrapScene.Build);
         world.Scenes.Register(LevelScene.Index, LevelScene.Name, LevelScene.Build);
         Icons.Register(world.Assets);
+        GameSounds.Register(world.Assets);
     }
 
     /// <summary>A fresh process in-process: the engine's world and every static of the game back to its start value.</summary>

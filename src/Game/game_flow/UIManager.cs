@@ -136,6 +136,7 @@ public sealed partial class UIManager : Component
         {
             _timerSpawnEnemyText.Text = Shown(t);
             _timerSpawnEnemyText.Transform.PunchScale(new Vector3(0.5f, 0.5f, 0.5f), 0.2f, 1, 1f);
+            GameSounds.Play(GameSounds.Tick);
             t -= 1f;
             yield return Wait.Seconds(1f);
         }

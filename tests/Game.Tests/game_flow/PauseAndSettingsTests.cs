@@ -78,3 +78,21 @@ public sealed class PauseAndSettingsTests
         Assert.True(UIManager.Vibration);
     }
 }
+
+[Collection("World")]
+public sealed class InterfaceSoundTests
+{
+    [Fact]
+    public void Buttons_click_and_the_countdown_ticks_once_per_number()
+    {
+        var world = Boot();
+        var audio = Assert.IsType<OrbitMage.Engine.SilentAudio>(world.Audio);
+        Assert.True(Click(GameSetup.PauseButtonPath));
+        Assert.Equal(["click"], audio.Played);
+        Assert.True(Click(HudBuilder.ResumeButton));
+        audio.Played.Clear();
+        EndRound();
+        Frames(60 * 6);
+        Assert.Equal(5, audio.Played.Count(n => n == "tick"));
+    }
+}
