@@ -15,14 +15,34 @@ public abstract class Collider : Component
     public Vector3 Center { get; set; }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
-    public float WorldRadius { get { var s = Transform.LossyScale; return Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); } }
-}
+    public float WorldRadius { get { var s = Transform.LossyScale; return Radius * MaxAxis(s); } }
 
-/// <summary>A sphere of <see cref="Collider.Radius"/> around the centre.</summary>
-public sealed class SphereCollider : Collider;
+    /// <summary>Takes part in contacts and queries right now: enabled, alive, on an active object.</summary>
+    public bool IsLive => Enabled && IsAlive && SceneObject.ActiveInHierarchy;
 
-/// <summary>An upright capsule: <see cref="Height"/> tall along local y, <see cref="Collider.Radius"/> thick.</summary>
-public sealed class CapsuleCollider : Collider
-{
-    public float Height { get; set; } = 2f;
+    /// <summary>Registration order in the physics world; orders pairs so dispatch follows creation.</summary>
+    internal int Id { get; set; }
+    internal bool Registered { get; set; }
+
+    /// <summary>The shape in world space: a segment swept by a radius (a sphere has both ends at its centre).</summary>
+    internal void GetWorldShape(out Vector3 a, out Vector3 b, out float radius)
+    {
+        var center = WorldCenter;
+        var scale = Transform.LossyScale;
+        radius = MathF.Max(0f, Radius * MaxAxis(scale));
+        float half = HalfSegment(radius, scale);
+        if (half <= 0f) { a = b = center; return; }
+        var axis = Transform.Up * half;
+        a = center - axis;
+        b = center + axis;
+    }
+
+    /// <summary>Half the length of the core segment; spheres have none.</summary>
+    internal virtual float HalfSegment(float worldRadius, Vector3 worldScale) => 0f;
+
+    internal static float MaxAxis(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+
+    protected internal sealed override void OnAttach() => World.Physics.Add(this);
+
+    protected internal sealed override void OnDetach() => World.Physics.Remove(this);
 }
