@@ -168,9 +168,10 @@ internal sealed class NavGrid
 
     Vector2 ClampIntoCell(Vector2 p, int x, int z)
     {
-        // A hair inside, so the point is in that cell and not on the blocked neighbour's edge.
-        float inset = Cell * 0.001f;
-        float x0 = Min.X + x * Cell + inset, z0 = Min.Y + z * Cell + inset;
-        return new Vector2(Math.Clamp(p.X, x0, x0 + Cell - 2f * inset), Math.Clamp(p.Y, z0, z0 + Cell - 2f * inset));
+        // Walkability is judged at the centre: keep a quarter cell off each side that borders a blocked cell.
+        float x0 = Min.X + x * Cell, z0 = Min.Y + z * Cell, q = Cell * 0.25f, hair = Cell * 0.001f;
+        float lo = x0 + (IsWalkableCell(x - 1, z) ? hair : q), hi = x0 + Cell - (IsWalkableCell(x + 1, z) ? hair : q);
+        float bo = z0 + (IsWalkableCell(x, z - 1) ? hair : q), to = z0 + Cell - (IsWalkableCell(x, z + 1) ? hair : q);
+        return new Vector2(Math.Clamp(p.X, lo, hi), Math.Clamp(p.Y, bo, to));
     }
 }
