@@ -52,7 +52,7 @@ public static class ArenaBuilder
     {
         var o = new SceneObject("Main Camera");
         o.Transform.EulerAngles = new Vector3(53.872f, 167.6f, 0f);
-        o.Transform.Position = -o.Transform.Forward * 32f;
+        o.Transform.Position = -o.Transform.Forward * 36f;
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = Color.Hex(0x121116);
@@ -92,6 +92,12 @@ public static class ArenaBuilder
         Box("CircleOuter", floor, new Vector3(0, 0.012f, 0), new Vector3(22, 0.01f, 22), Inlay, PrimitiveMesh.Cylinder);
         Box("CircleInner", floor, new Vector3(0, 0.018f, 0), new Vector3(19, 0.01f, 19), InlayLight, PrimitiveMesh.Cylinder);
         Box("CircleCore", floor, new Vector3(0, 0.024f, 0), new Vector3(6, 0.01f, 6), Inlay, PrimitiveMesh.Cylinder);
+        // A darker gutter along the walls frames the floor.
+        const float band = 1.4f, inner = Half - band / 2f;
+        Box("GutterN", floor, new Vector3(0, 0.008f, inner), new Vector3(Size, 0.01f, band), Inlay);
+        Box("GutterS", floor, new Vector3(0, 0.008f, -inner), new Vector3(Size, 0.01f, band), Inlay);
+        Box("GutterE", floor, new Vector3(inner, 0.008f, 0), new Vector3(band, 0.01f, Size - band * 2f), Inlay);
+        Box("GutterW", floor, new Vector3(-inner, 0.008f, 0), new Vector3(band, 0.01f, Size - band * 2f), Inlay);
         Box("PathX", floor, new Vector3(0, 0.015f, 0), new Vector3(Size - 2f, 0.01f, 1.6f), Inlay);
         Box("PathZ", floor, new Vector3(0, 0.015f, 0), new Vector3(1.6f, 0.01f, Size - 2f), Inlay);
     }
@@ -158,9 +164,11 @@ public static class ArenaBuilder
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = position;
-        Box("Post", o.Transform, new Vector3(0, WallHeight + 0.45f, 0), new Vector3(0.25f, 0.7f, 0.25f), Color.Hex(0x3B2A1E),
+        Box("Post", o.Transform, new Vector3(0, WallHeight + 0.7f, 0), new Vector3(0.3f, 1.2f, 0.3f), Color.Hex(0x3B2A1E),
             PrimitiveMesh.Cylinder);
-        var flame = Box("Flame", o.Transform, new Vector3(0, WallHeight + 1.0f, 0), new Vector3(0.45f, 0.6f, 0.45f), Flame,
+        Box("Bowl", o.Transform, new Vector3(0, WallHeight + 1.35f, 0), new Vector3(0.9f, 0.25f, 0.9f), Color.Hex(0x4A4038),
+            PrimitiveMesh.Cylinder);
+        var flame = Box("Flame", o.Transform, new Vector3(0, WallHeight + 1.75f, 0), new Vector3(0.7f, 0.9f, 0.7f), Flame,
             PrimitiveMesh.Sphere);
         flame.GetComponent<MeshRenderer>()!.Emission = Color.Hex(0xFF7A1A);
         var fx = flame.AddComponent<ParticleEffect>();
@@ -172,7 +180,7 @@ public static class ArenaBuilder
         fx.Speed = 0.6f;
         fx.Gravity = -1.5f;
         fx.ShapeRadius = 0.15f;
-        fx.StartSize = 0.28f;
+        fx.StartSize = 0.4f;
         fx.EndSize = 0.05f;
         fx.StartColor = Color.Hex(0xFFC04D);
         fx.EndColor = Color.Hex(0xFF3A00, 0f);

@@ -47,13 +47,17 @@ public static class HudBuilder
         Block(dim, Color.Black.WithAlpha(0.6f));
         dim.SetActive(false);
 
-        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(420, 340));
+        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 400));
         Block(panel, PanelColor, 22f);
         Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
-        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-70, 0), 96f,
+        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -12), 96f,
             assets.Load<Sprite>(UIManager.SoundOff), ui.SoundSetting);
-        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(70, 0), 96f,
+        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(75, -12), 96f,
             assets.Load<Sprite>(UIManager.VibrationOff), ui.VibrationSetting);
+        Text(Rect("SoundCaption", panel.Transform, Center, new Vector2(-75, 58), new Vector2(160, 30)), "SOUND", 20f,
+            Color.White.WithAlpha(0.75f));
+        Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 58), new Vector2(160, 30)), "VIBRATION", 20f,
+            Color.White.WithAlpha(0.75f));
         TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
             "RESUME", ui.Setting);
         panel.SetActive(false);
