@@ -32,6 +32,8 @@ public static class ArenaBuilder
         Walls(root);
         Pillars(root);
         Torches(root);
+        // The walls bound the grid; pillars are cut out of it.
+        World.Current.Navigation.Bake(new Vector2(-Half, -Half), new Vector2(Half, Half), 0.5f);
         return arena;
     }
 

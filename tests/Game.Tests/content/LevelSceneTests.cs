@@ -24,6 +24,11 @@ public sealed class LevelSceneTests
         var walls = world.FindAll<Obstacle>().Where(o => o.SceneObject.Transform.Parent?.Name == "Walls").ToList();
         Assert.Equal(4, walls.Count);
 
+        Assert.True(world.Navigation.IsBaked);
+        Assert.True(world.Navigation.IsWalkable(Vector3.Zero));
+        var pillar = world.FindObject("Arena/Pillars/Pillar0")!.Transform.Position;
+        Assert.False(world.Navigation.IsWalkable(pillar));
+
         var camera = Assert.Single(world.FindAll<Camera>()).Transform;
         var euler = camera.EulerAngles;
         Assert.Equal(53.872f, euler.X, 0.01f);
