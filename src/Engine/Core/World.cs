@@ -231,6 +231,8 @@ public sealed class World
         _objects.RemoveAll(static o => !o.IsAlive);
         _componentsDirty = true;
         CompactComponents();
+        // The walkable grid was baked from the old scene's obstacles; the new scene bakes its own.
+        Navigation.ClearBake();
     }
 
     void CompactComponents()

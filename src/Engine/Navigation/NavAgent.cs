@@ -83,11 +83,11 @@ public sealed class NavAgent : Component
         {
             int last = _corners.Count - 1;
             var before = last - 1 >= _next ? _corners[last - 1] : start;
+            // Swinging the last leg keeps the path as short as it was; only added corners count against it.
             if (grid.LineOfSight(before, goal))
             {
                 MoveEnd(goal);
                 _destinationCell = goalCell;
-                _extensions++;
                 return true;
             }
             if (grid.LineOfSight(_corners[last], goal))

@@ -17,8 +17,3 @@ internal struct ContactPair
         Dropped = false;
     }
 }
-
-internal readonly struct PairKeyOrder : IComparer<ContactPair>
-{
-    public int Compare(ContactPair x, ContactPair y) => x.Key.CompareTo(y.Key);
-}

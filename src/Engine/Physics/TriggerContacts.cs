@@ -12,6 +12,7 @@ internal sealed class TriggerContacts
     ContactPair[] _enters = new ContactPair[16];
     ContactPair[] _exits = new ContactPair[16];
     int[] _enterIndex = new int[16];
+    long[] _keys = new long[64];
     int _currentCount, _previousCount;
 
     public int Count => _previousCount;
@@ -20,7 +21,10 @@ internal sealed class TriggerContacts
     {
         _currentCount = 0;
         grid.FindPairs(proxies, count, ref _current, ref _currentCount);
-        _current.AsSpan(0, _currentCount).Sort(new PairKeyOrder());
+        // Sorting by a primitive key array stays free of comparer boxing and delegates.
+        if (_keys.Length < _current.Length) _keys = new long[_current.Length];
+        for (int k = 0; k < _currentCount; k++) _keys[k] = _current[k].Key;
+        Array.Sort(_keys, _current, 0, _currentCount);
 
         // Both lists are sorted: one merge walk finds what is new and what is gone.
         int enters = 0, exits = 0, i = 0, j = 0;

@@ -65,4 +65,17 @@ public sealed class NavGridTests
         Assert.True(w.Navigation.LineOfSight(new Vector3(-8f, 0f, -5f), new Vector3(-8f, 0f, 5f)));
         Assert.True(w.Navigation.LineOfSight(new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, -3f)));
     }
+
+    [Fact]
+    public void A_scene_load_drops_the_old_scenes_grid()
+    {
+        var w = Fresh();
+        w.Scenes.Register(1, "level", () => Box(Vector3.Zero, new Vector2(4f, 4f)));
+        w.Scenes.LoadNow(1);
+        Arena(w);
+        Assert.False(w.Navigation.IsWalkable(Vector3.Zero));
+        w.Scenes.LoadNow(1);
+        Assert.False(w.Navigation.IsBaked);
+        Assert.True(w.Navigation.IsWalkable(new Vector3(20f, 0f, 0f)));
+    }
 }
