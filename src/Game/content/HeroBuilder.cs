@@ -1,14 +1,116 @@
+using System.Numerics;
 using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-/// <summary>The hero: the player's mage, tagged "Player".</summary>
-public static class HeroBuilder
+/// <summary>The hero's scene object with its six children, its health bar and the floating joystick that steers it.</summary>
+static class HeroBuilder
 {
-    public static SceneObject Build()
+    public static Hero Build(Transform teleportPoint)
     {
-        var o = new SceneObject("Hero") { Tag = "Player" };
-        o.AddComponent<Hero>();
-        return o;
+        // Elements out of the orbit wait here, hidden.
+        var store = new SceneObject("ElementStore");
+        var joystick = BuildJoystick();
+
+        var o = new SceneObject("Hero") { Tag = Hero.PlayerTag };
+        var mover = o.AddComponent<CharacterMover>();
+        mover.Radius = 0.5f;
+        mover.Height = 2f;
+        var body = o.AddComponent<CapsuleCollider>();
+        body.Radius = 0.5f;
+        body.Height = 2f;
+        body.Center = new(0f, 1f, 0f);
+
+        var t = o.Transform;
+        // Woken by the hero's link step.
+        var orbit = ModelKit.Pivot(t, "Orbit", new(0f, 1.1f, 0f)).AddComponent<ParentElements>();
+        orbit.Enabled = false;
+        ModelKit.Pivot(t, "LightningPoint", new(0f, 2.6f, 0f));
+        HeroModel.Build(t);
+        BuildBuff(t);
+        BuildSkill(t);
+        BuildHealthBar(t);
+
+        var hero = o.AddComponent<Hero>();
+        hero._floatingJoystick = joystick;
+        hero._teleportHero = teleportPoint;
+        hero._elementParent = store.Transform;
+        hero._speed = 0.8f;
+        hero._health = 100f;
+        hero._castTimer = 1f;
+        hero._radiusElement = 1.7f;
+        return hero;
+    }
+
+    static void BuildBuff(Transform hero)
+    {
+        var o = ModelKit.Pivot(hero, "Buff", new(0f, 0.2f, 0f));
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Burst = 50;
+        fx.Lifetime = 1.2f;
+        fx.Speed = 1.2f;
+        fx.Gravity = -2.5f;
+        fx.ShapeRadius = 0.7f;
+        fx.StartSize = 0.2f;
+        fx.EndSize = 0.02f;
+        fx.StartColor = Color.Hex(0xFFE27A);
+        fx.EndColor = Color.Hex(0xFF9F1C, 0f);
+        fx.WorldSpace = false;
+        var player = o.AddComponent<SoundEffectPlayer>();
+        player.Effect = fx;
+        player.Clip = HeroSounds.Buff;
+    }
+
+    static void BuildSkill(Transform hero)
+    {
+        var o = ModelKit.Pivot(hero, "Skill", new(0.4f, 1.9f, 0.4f));
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Burst = 28;
+        fx.Lifetime = 0.45f;
+        fx.Speed = 4.5f;
+        fx.ShapeRadius = 0.1f;
+        fx.StartSize = 0.18f;
+        fx.EndSize = 0f;
+        fx.StartColor = Color.Hex(0xE9F7FF);
+        fx.EndColor = Color.Hex(0x8A5CFF, 0f);
+        var player = o.AddComponent<SoundEffectPlayer>();
+        player.Effect = fx;
+        player.Clip = HeroSounds.Cast;
+    }
+
+    static void BuildHealthBar(Transform hero)
+    {
+        var holder = ModelKit.Pivot(hero, "HealthBar", new(0f, 2.95f, 0f));
+        holder.AddComponent<FaceCamera>();
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceResolution = new(200f, 30f);
+        canvas.WorldUnitsPerReference = 0.008f;
+
+        var bar = UiParts.Fill(holder.Transform, "Bar");
+        var slider = bar.AddComponent<Slider>();
+        UiParts.Block(UiParts.Fill(bar.Transform, "Background"), Color.Hex(0x101418, 0.85f), 8f, raycast: false);
+        var area = UiParts.Fill(bar.Transform, "FillArea");
+        area.Require<UiRect>().SizeDelta = new(-8f, -8f);
+        UiParts.Block(UiParts.Fill(area.Transform, "Fill"), Color.Green, 5f, raycast: false);
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Value = 100f;
+    }
+
+    static FloatingJoystick BuildJoystick()
+    {
+        var root = new SceneObject("JoystickCanvas");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = -10;
+        canvas.ExpandToWindow = true;
+        var zone = UiParts.Fill(root.Transform, "Joystick");
+        var stick = zone.AddComponent<FloatingJoystick>();
+        stick.DeadZone = 0.08f;
+        var ring = UiParts.Rect(zone.Transform, "Ring", UiParts.Center, Vector2.Zero, new(200f, 200f));
+        UiParts.Block(ring, Color.Hex(0xFFFFFF, 0.18f), 100f, raycast: false);
+        var knob = UiParts.Rect(ring.Transform, "Knob", UiParts.Center, Vector2.Zero, new(84f, 84f));
+        UiParts.Block(knob, Color.Hex(0xFFFFFF, 0.55f), 42f, raycast: false);
+        return stick;
     }
 }

@@ -1,0 +1,121 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The arena's furniture: rocks and pillars, the fountain, the teleport point and the shop zone's floor.</summary>
+static class ArenaPropsBuilder
+{
+    static readonly Color Stone = Color.Hex(0x8A8275);
+    static readonly Color StoneDark = Color.Hex(0x6B6459);
+    static readonly Color Moss = Color.Hex(0x5E7A3A);
+    static readonly Color Water = Color.Hex(0x4FB6E8);
+    static readonly Color Portal = Color.Hex(0x7FD8FF);
+    static readonly Color ShopGold = Color.Hex(0xE8B547);
+
+    /// <summary>Builds the props; returns the teleport point.</summary>
+    public static Transform Build()
+    {
+        var root = new SceneObject("Props").Transform;
+        int i = 0;
+        foreach (var (p, r, pillar) in ArenaLayout.Obstacles)
+        {
+            if (pillar) Pillar(root, $"Pillar{i++}", p, r);
+            else Rock(root, $"Rock{i++}", p, r);
+        }
+        Fountain(root);
+        ShopFloor(root);
+        return TeleportPoint(root);
+    }
+
+    static void Rock(Transform root, string name, Vector3 at, float r)
+    {
+        var o = ModelKit.Pivot(root, name, at);
+        o.Transform.LocalRotation = MathX.Euler(0f, at.X * 37f % 360f, 0f);
+        var t = o.Transform;
+        ModelKit.Part(t, "Boulder", PrimitiveMesh.Sphere, new(0f, r * 0.45f, 0f), new(r * 2f, r * 1.3f, r * 1.7f), Stone);
+        ModelKit.Part(t, "Chip", PrimitiveMesh.Sphere, new(r * 0.7f, r * 0.25f, r * 0.5f), new(r, r * 0.7f, r * 0.9f), StoneDark);
+        ModelKit.Part(t, "Moss", PrimitiveMesh.Sphere, new(-r * 0.2f, r * 1.0f, -r * 0.1f), new(r * 1.1f, r * 0.3f, r * 0.9f), Moss);
+        Block(o, r);
+    }
+
+    static void Pillar(Transform root, string name, Vector3 at, float r)
+    {
+        var o = ModelKit.Pivot(root, name, at);
+        var t = o.Transform;
+        ModelKit.Part(t, "Base", PrimitiveMesh.Cube, new(0f, 0.2f, 0f), new(r * 2.6f, 0.4f, r * 2.6f), StoneDark);
+        ModelKit.Part(t, "Shaft", PrimitiveMesh.Cylinder, new(0f, 2.2f, 0f), new(r * 2f, 3.6f, r * 2f), Stone);
+        ModelKit.Part(t, "Capital", PrimitiveMesh.Cube, new(0f, 4.15f, 0f), new(r * 2.6f, 0.3f, r * 2.6f), StoneDark);
+        Block(o, r * 1.3f);
+    }
+
+    static void Block(SceneObject o, float radius)
+    {
+        var b = o.AddComponent<Obstacle>();
+        b.Shape = ObstacleShape.Circle;
+        b.Radius = radius;
+    }
+
+    static void Fountain(Transform root)
+    {
+        var o = ModelKit.Pivot(root, "Fountain", ArenaLayout.Fountain);
+        var t = o.Transform;
+        ModelKit.Part(t, "Basin", PrimitiveMesh.Cylinder, new(0f, 0.3f, 0f), new(3.4f, 0.6f, 3.4f), Stone);
+        ModelKit.Part(t, "Pool", PrimitiveMesh.Cylinder, new(0f, 0.58f, 0f), new(3.0f, 0.06f, 3.0f), Water, emission: Water * 0.25f);
+        ModelKit.Part(t, "Column", PrimitiveMesh.Cylinder, new(0f, 1.1f, 0f), new(0.45f, 1.3f, 0.45f), StoneDark);
+        ModelKit.Part(t, "Bowl", PrimitiveMesh.Sphere, new(0f, 1.8f, 0f), new(1.2f, 0.35f, 1.2f), Stone);
+        Block(o, 1.7f);
+
+        // The splash: the trigger reaches past the rim so the hero can walk into it.
+        var splash = ModelKit.Pivot(t, "Splash", new(0f, 1.9f, 0f));
+        var fx = splash.AddComponent<ParticleEffect>();
+        fx.Burst = 60;
+        fx.Lifetime = 1.1f;
+        fx.Speed = 4f;
+        fx.Gravity = 9f;
+        fx.ShapeRadius = 0.3f;
+        fx.StartSize = 0.22f;
+        fx.EndSize = 0.05f;
+        fx.StartColor = Color.Hex(0xBFEFFF);
+        fx.EndColor = Water.WithAlpha(0f);
+        var trigger = splash.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 2.6f;
+        trigger.Center = new(0f, -1.9f, 0f);
+        splash.AddComponent<Fountaine>();
+    }
+
+    static Transform TeleportPoint(Transform root)
+    {
+        var o = ModelKit.Pivot(root, "TeleportPoint", ArenaLayout.TeleportPoint);
+        var t = o.Transform;
+        ModelKit.Part(t, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.4f, 0.04f, 2.4f), Color.Hex(0x2B3A55));
+        ModelKit.Part(t, "Ring", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(2.6f, 0.3f, 2.6f), Portal, emission: Portal * 0.8f);
+        var shimmer = ModelKit.Pivot(t, "Shimmer", new(0f, 0.1f, 0f)).AddComponent<ParticleEffect>();
+        shimmer.Burst = 0;
+        shimmer.Rate = 10f;
+        shimmer.Loop = true;
+        shimmer.PlayOnAwake = true;
+        shimmer.Lifetime = 1.4f;
+        shimmer.Speed = 0.2f;
+        shimmer.Gravity = -1.2f;
+        shimmer.ShapeRadius = 1.1f;
+        shimmer.StartSize = 0.14f;
+        shimmer.StartColor = Portal;
+        shimmer.EndColor = Portal.WithAlpha(0f);
+        return t;
+    }
+
+    static void ShopFloor(Transform root)
+    {
+        // Marks where the shop opens between waves; the zone's trigger comes with the shop keeper.
+        var o = ModelKit.Pivot(root, "ShopZone", ArenaLayout.ShopZone);
+        var t = o.Transform;
+        float d = ArenaLayout.ShopZoneRadius * 2f;
+        ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d, 0.04f, d), Color.Hex(0x5A2A6E));
+        ModelKit.Part(t, "Border", PrimitiveMesh.Torus, new(0f, 0.05f, 0f), new(d, 0.25f, d), ShopGold, emission: ShopGold * 0.5f);
+        ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.05f, 0f), new(1.4f, 0.04f, 1.4f), ShopGold, emission: ShopGold * 0.3f);
+        ModelKit.Part(t, "Mark", PrimitiveMesh.Cube, new(0f, 0.08f, 0f), new(0.5f, 0.04f, 0.5f), Color.Hex(0x5A2A6E),
+            new(0f, 45f, 0f));
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The dropped coin: a spinning gold disc with a glint, carrying <see cref="GoldMove"/>.</summary>
+public static class CoinTemplate
+{
+    public const string Name = "Coin";
+    static readonly Color Gold = Color.Hex(0xF5C542);
+    static readonly Color GoldDeep = Color.Hex(0xC98F1A);
+
+    public static Template Create(float speedMove = 10f) => new(Name, parent =>
+    {
+        var root = new SceneObject(Name, parent);
+        var gold = root.AddComponent<GoldMove>();
+        gold._speedMove = speedMove;
+
+        var look = new SceneObject("Look", root.Transform);
+        look.AddComponent<CoinView>();
+        var spin = new SceneObject("Spin", look.Transform);
+        // Upright disc, so its face shows as it turns.
+        ModelKit.Part(spin.Transform, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.7f, 0.09f, 0.7f), Gold,
+            new(90f, 0f, 0f), Gold * 0.45f);
+        ModelKit.Part(spin.Transform, "Rim", PrimitiveMesh.Torus, Vector3.Zero, new(0.72f, 0.72f, 0.72f), GoldDeep,
+            new(90f, 0f, 0f), GoldDeep * 0.3f);
+        ModelKit.Part(spin.Transform, "Mark", PrimitiveMesh.Cube, new(0f, 0f, 0.05f), new(0.18f, 0.34f, 0.04f), GoldDeep);
+
+        var glint = look.AddComponent<ParticleEffect>();
+        glint.Burst = 6;
+        glint.Rate = 14f;
+        glint.Loop = true;
+        glint.PlayOnAwake = true;
+        glint.Lifetime = 0.35f;
+        glint.Speed = 0.6f;
+        glint.ShapeRadius = 0.35f;
+        glint.StartSize = 0.16f;
+        glint.EndSize = 0f;
+        glint.StartColor = Color.Hex(0xFFF6C8);
+        glint.EndColor = Gold.WithAlpha(0f);
+        return root;
+    });
+}

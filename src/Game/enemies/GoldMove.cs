@@ -1,0 +1,41 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>A dropped coin: flies toward its target and credits its gold 1.5 s of running game time after the drop.</summary>
+public sealed class GoldMove : Component
+{
+    public const float FlightTime = 1.5f;
+
+    internal float _speedMove = 10f;
+    internal UIManager _uiManager = null!;
+    internal Transform? _target;
+    internal float _gold;
+    public float count;
+
+    /// <summary>Aims the coin; called right after the copy, before its first frame.</summary>
+    public void Target(Transform? target, float gold)
+    {
+        _target = target;
+        _gold = gold;
+    }
+
+    protected override void Start() =>
+        _uiManager = UIManager.Singleton ?? throw new ContentException($"coin '{Transform.Path}' needs a UIManager in the scene");
+
+    protected override void Update()
+    {
+        if (!_uiManager.game) return;
+        if (count >= FlightTime)
+        {
+            _uiManager.AddCoin(_gold);
+            Destroy(SceneObject);
+            return;
+        }
+        float dt = World.Time.Delta;
+        // A target that went away leaves the coin where it is; it still credits.
+        if (_target is { SceneObject.IsAlive: true })
+            Transform.Position = MathX.MoveTowards(Transform.Position, _target.Position, _speedMove * 2f * dt);
+        count += dt;
+    }
+}
