@@ -98,7 +98,8 @@ public static class MathX
         var axis = Vector3.Cross(a, b);
         if (axis.LengthSquared() < 1e-12f)
         {
-            axis = Vector3.Cross(a, Vector3.UnitY);
+            // Opposite directions: turn about the up axis where there is one, so a walker turns on its feet.
+            axis = Vector3.UnitY - a * Vector3.Dot(a, Vector3.UnitY);
             if (axis.LengthSquared() < 1e-12f) axis = Vector3.Cross(a, Vector3.UnitX);
         }
         axis = Vector3.Normalize(axis);

@@ -8,7 +8,7 @@ public static class MetaBuilder
     public static void Build()
     {
         new SceneObject("SelectOfElements").AddComponent<SelectOfElements>();
-        new SceneObject("UpgradeElements").AddComponent<UpgradeElements>();
+        ShopPanelBuilder.Build();
         new SceneObject("Tutorial").AddComponent<Tutorial>();
     }
 }

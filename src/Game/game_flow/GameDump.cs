@@ -20,9 +20,11 @@ public static class GameDump
         w.WriteStartObject("screens");
         w.WriteBoolean("pause", ui != null && ui._gameObjects.backgrSetting.ActiveInHierarchy);
         w.WriteBoolean("finish", ui != null && ui._gameObjects.finish.ActiveInHierarchy);
-        w.WriteBoolean("shop", false);
+        w.WriteBoolean("shop", UpgradeElements.Singleton is { IsAlive: true } shop && shop.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
         w.WriteBoolean("selection", false);
         w.WriteBoolean("tutorial", false);
         w.WriteEndObject();
+        HeroDump.Write(w);
+        ShopDump.Write(w);
     }
 }

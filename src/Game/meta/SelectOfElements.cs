@@ -5,7 +5,21 @@ namespace OrbitMage.Game;
 /// <summary>The element selection screen.</summary>
 public sealed class SelectOfElements : Component
 {
+    internal List<IndexItem> _indexItem = new();
+    internal bool _buttonStartGame = true;
+
     public static SelectOfElements? Singleton;
+
+    /// <summary>The live slot list; the shop reads each slot's icon and type.</summary>
+    public List<IndexItem> indexItem => _indexItem;
+
+    /// <summary>True: the start button starts the next wave; false: it returns to the shop.</summary>
+    public bool buttonStartGame
+    {
+        get => _buttonStartGame;
+        // The "BACK" caption lands with the selection screen.
+        set => _buttonStartGame = value;
+    }
 
     internal static void ResetStatics() => Singleton = null;
 

@@ -52,6 +52,8 @@ public sealed class LevelSceneTests
         }
         Assert.Equal(3, world.FindAll<VoidScene>().Count());
         Assert.Single(world.FindAll<UIManager>());
-        Assert.Single(world.FindAll<Canvas>());
+        // One level's UI: the HUD once and no canvas of an earlier level left over.
+        Assert.Single(world.FindAll<Canvas>(), c => c.Name == "HUD");
+        Assert.All(world.FindAll<Canvas>().GroupBy(c => c.Transform.Path), g => Assert.Single(g));
     }
 }

@@ -71,6 +71,7 @@ public sealed class HeroControlTests
         World.Current.Input.SetKey(Key.W, true);
         GameRun.Frames(1);
         Assert.True(Vector3.Dot(hero.Transform.Forward, -Vector3.UnitZ) < 0.99f);
+        Assert.Equal(0f, hero.Transform.Forward.Y, 4); // it turns on its feet, never tips over
         GameRun.Frames(1);
         Assert.True(Vector3.Dot(hero.Transform.Forward, -Vector3.UnitZ) > 0.999f);
     }
