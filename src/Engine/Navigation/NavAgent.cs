@@ -22,6 +22,8 @@ public sealed class NavAgent : Component
     int _extensions;
     float _speedNow;
     Vector3 _velocity;
+    // Where the agent was left by its own moves; a jump from there (game code moved it) voids the path.
+    Vector2 _placedAt;
 
     public float Speed { get; set; } = 3.5f;
     public float Acceleration { get; set; } = 8f;
@@ -64,6 +66,8 @@ public sealed class NavAgent : Component
         EnsurePlaced();
         var start = Flat(Transform.Position);
         var goal = Flat(target);
+        float jump = Vector2.DistanceSquared(start, _placedAt);
+        _placedAt = start;
         var grid = nav.Grid;
         if (grid != null && !grid.Nearest(goal, out goal)) { ResetPath(); return false; }
         _destination = new Vector3(goal.X, target.Y, goal.Y);
@@ -72,7 +76,8 @@ public sealed class NavAgent : Component
         if (grid == null) { Straight(goal, -1, 0); return true; }
 
         int goalCell = grid.CellOf(goal);
-        bool reusable = _hasPath && _complete && _gridVersion == grid.Version;
+        bool reusable = _hasPath && _complete && _gridVersion == grid.Version &&
+                        jump <= grid.Cell * grid.Cell;
         // The goal moved inside the same cell: the path's end follows it.
         if (reusable && goalCell == _destinationCell) { MoveEnd(goal); return true; }
 
@@ -212,6 +217,7 @@ public sealed class NavAgent : Component
         }
         var end = new Vector3(p.X, start.Y, p.Y);
         Transform.Position = end;
+        _placedAt = p;
         _velocity = (end - start) / dt;
         if (heading != Vector2.Zero && AngularSpeed > 0f)
         {
@@ -225,6 +231,7 @@ public sealed class NavAgent : Component
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X + offset.X, p.Y, p.Z + offset.Y);
+        _placedAt = new Vector2(p.X + offset.X, p.Z + offset.Y);
         if (dt > 0f) _velocity += new Vector3(offset.X, 0f, offset.Y) / dt;
     }
 

@@ -11,9 +11,20 @@ public sealed class CharacterMover : Collider
 {
     float _fallSpeed;
 
+    float _height = 2f;
+
     public CharacterMover() => Center = new Vector3(0f, 1f, 0f);
 
-    public float Height { get; set; } = 2f;
+    /// <summary>Setting the height keeps the feet on the pivot (centre at half the height); set <see cref="Collider.Center"/> afterwards to offset it.</summary>
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            Center = new Vector3(Center.X, value * 0.5f, Center.Z);
+        }
+    }
     public float Gravity { get; set; } = 9.81f;
     public bool IsGrounded { get; private set; }
     /// <summary>Displacement of the last move per second of game time.</summary>

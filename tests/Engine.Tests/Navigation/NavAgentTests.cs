@@ -238,4 +238,19 @@ public sealed class NavAgentTests
         Assert.Equal(Vector3.Zero, b.Transform.Position);
         Assert.Equal(0, w.Navigation.AgentCount - 1);
     }
+
+    [Fact]
+    public void An_agent_moved_by_game_code_plans_afresh_instead_of_walking_through_a_wall()
+    {
+        var w = Fresh();
+        Arena(w);
+        Box(Vector3.Zero, new Vector2(12f, 1f));
+        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), 0.5f);
+        var agent = Agent(new Vector3(0f, 0f, -5f));
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        // Put on the far side of the wall, as a teleport would: the old path's corners are now behind it.
+        agent.Transform.Position = new Vector3(0f, 0f, 3f);
+        agent.SetDestination(new Vector3(0.1f, 0f, 5f));
+        Assert.Equal(Vector2.Distance(new Vector2(0f, 3f), new Vector2(0.1f, 5f)), agent.RemainingDistance, 3);
+    }
 }

@@ -141,4 +141,16 @@ public sealed class CharacterMoverTests
         Assert.Equal(4f, hero.Transform.Position.Z, 4);
         _ = w;
     }
+
+    [Fact]
+    public void A_changed_height_keeps_the_feet_on_the_pivot()
+    {
+        var w = Fresh();
+        var hero = Hero(new Vector3(0f, 0.5f, 0f));
+        hero.Height = 1.6f;
+        for (int i = 0; i < 60; i++) { hero.Move(Vector3.Zero); w.Tick(Step); }
+        Assert.True(hero.IsGrounded);
+        Assert.Equal(0f, hero.Transform.Position.Y);
+        Assert.Equal(0.8f, hero.WorldCenter.Y, 5);
+    }
 }
