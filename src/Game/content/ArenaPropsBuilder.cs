@@ -25,7 +25,11 @@ static class ArenaPropsBuilder
         }
         Fountain(root);
         ShopFloor(root);
-        return TeleportPoint(root);
+        var teleport = TeleportPoint(root);
+        // The arena's grid was baked before these stood; enemies must walk round them.
+        World.Current.Navigation.Bake(new Vector2(-ArenaBuilder.Half, -ArenaBuilder.Half),
+            new Vector2(ArenaBuilder.Half, ArenaBuilder.Half), 0.5f);
+        return teleport;
     }
 
     static void Rock(Transform root, string name, Vector3 at, float r)

@@ -32,8 +32,8 @@ static class ShopPanelBuilder
 
         var panel = UiParts.Fill(root.Transform, "Panel");
         var p = panel.Transform;
-        // The dim takes the pointer, so clicks beside the frame neither steer nor cast.
-        UiParts.Block(UiParts.Fill(p, "Dim"), Color.Hex(0x05070C, 0.6f));
+        // The dim lets the pointer through: the player may steer out of the shop zone beside the frame.
+        UiParts.Block(UiParts.Fill(p, "Dim"), Color.Hex(0x05070C, 0.5f), raycast: false);
         BuildFrame(p);
         BuildCards(p);
         BuildDamage(p);
