@@ -31,6 +31,7 @@ sealed unsafe class RaylibAudio : IAudio
 
     public static RaylibAudio Open(DebugLog log, bool mute)
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write("audio: no sound device; the game runs silent");

@@ -6,6 +6,7 @@ namespace OrbitMage.Desktop;
 /// <summary>
 /// Plays a script into the world's input as a player would: one pointer change per frame (so a press and its
 /// release are never lost in one frame), drags interpolated frame by frame, keys held until released.
+/// A dump or screenshot shows the end of its frame, so the steps after it move to the next frame.
 /// </summary>
 public sealed class ScriptPlayer(Script script)
 {
@@ -65,10 +66,13 @@ public sealed class ScriptPlayer(Script script)
                     break;
                 case DumpStep:
                     sink.Dump();
-                    break;
+                    // A dump shows this frame's end; steps after it wait for the next frame.
+                    WriteInput(world);
+                    return;
                 case ScreenshotStep s:
                     sink.Screenshot(s.Path, s.Line);
-                    break;
+                    WriteInput(world);
+                    return;
                 case QuitStep:
                     sink.Quit();
                     break;

@@ -18,28 +18,16 @@ public static class CommandLineParser
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps, scripted input, no drawing" };
-        var frames = new Option<int?>("--frames") { Description = "Quit cleanly after N frames", HelpName = "N" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random numbers", HelpName = "S" };
+        var frames = WholeNumber("--frames", "Quit cleanly after N frames", "N", min: 1, max: int.MaxValue);
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers", "S", min: int.MinValue, max: int.MaxValue);
         var script = new Option<string?>("--script") { Description = "Play the steps of an automation script", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write JSON state lines to FILE", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the last frame", HelpName = "FILE" };
         var mute = new Option<bool>("--mute") { Description = "Silence the sound device (the game's sound setting is kept)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var width = WholeNumber("--width", "Window width in pixels (default 1280)", "PIXELS", MinSize, MaxSize);
+        var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
         var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
-
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1");
-        });
-        foreach (var size in new[] { width, height })
-            size.Validators.Add(r =>
-            {
-                var v = r.GetValueOrDefault<int>();
-                if (v < MinSize || v > MaxSize)
-                    r.AddError(string.Create(CultureInfo.InvariantCulture, $"{size.Name} must be between {MinSize} and {MaxSize} pixels"));
-            });
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
@@ -62,8 +50,8 @@ public static class CommandLineParser
             ScreenshotPath = result.GetValue(screenshot),
             Mute = result.GetValue(mute),
             Fullscreen = result.GetValue(fullscreen),
-            Width = result.GetValue(width),
-            Height = result.GetValue(height),
+            Width = result.GetValue(width) ?? 1280,
+            Height = result.GetValue(height) ?? 720,
             Stats = result.GetValue(stats),
         };
         if (options.Headless && options.ScreenshotPath != null)
@@ -72,4 +60,28 @@ public static class CommandLineParser
             return new ParsedCommandLine(null, "--headless runs until --frames N or the end of a --script; give one of them", result);
         return new ParsedCommandLine(options, null, result);
     }
+
+    /// <summary>An integer option with a plain message for a value that is not one, or out of range.</summary>
+    static Option<int?> WholeNumber(string name, string description, string helpName, int min, int max) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            {
+                r.AddError($"{name} takes a whole number, not '{text}'");
+                return null;
+            }
+            if (v < min || v > max)
+            {
+                r.AddError(max == int.MaxValue
+                    ? string.Create(CultureInfo.InvariantCulture, $"{name} must be at least {min}, not {v}")
+                    : string.Create(CultureInfo.InvariantCulture, $"{name} must be between {min} and {max}, not {v}"));
+                return null;
+            }
+            return v;
+        },
+    };
 }

@@ -9,12 +9,14 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IHost
 
     public int Width { get; set; } = width;
     public int Height { get; set; } = height;
+    /// <summary>Tests lower this to act out the window losing focus.</summary>
+    public bool Focused { get; set; } = true;
 
     public float BeginFrame(World world, bool scripted)
     {
         world.Screen.Width = Width;
         world.Screen.Height = Height;
-        world.Screen.Focused = true;
+        world.Screen.Focused = Focused;
         world.Screen.Minimized = false;
         return Step;
     }

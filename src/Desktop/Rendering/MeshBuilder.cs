@@ -170,8 +170,8 @@ public sealed class MeshBuilder
         {
             int i1 = (i + 1) % segments, j1 = (j + 1) % sides;
             int a = i * sides + j, b = i1 * sides + j, c = i1 * sides + j1, d = i * sides + j1;
-            m.Triangle(a, c, b);
-            m.Triangle(a, d, c);
+            m.Triangle(a, b, c);
+            m.Triangle(a, c, d);
         }
         return m;
     }

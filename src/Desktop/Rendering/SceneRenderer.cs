@@ -38,7 +38,7 @@ sealed class SceneRenderer : IDisposable
         if (cam is { Enabled: false }) cam = world.FindAll<ECamera>().FirstOrDefault(c => c.Enabled);
         Raylib.ClearBackground(RaylibSpace.ToRaylib(cam?.Background ?? OrbitMage.Engine.Color.Hex(0x1B2430)));
         if (cam != null) Draw3D(world, cam);
-        _ui.Draw(world);
+        _ui.DrawScreen(world);
     }
 
     void Draw3D(World world, ECamera cam)
@@ -59,10 +59,14 @@ sealed class SceneRenderer : IDisposable
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         var screenUp = Vector3.Cross(right, forward);
         Rlgl.DrawRenderBatchActive();
+        // Soft things blend over the scene, face the camera, and must not hide one another.
         Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world, position);
         _billboards.DrawParticles(world, right, screenUp);
+        _ui.DrawWorld(world);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }

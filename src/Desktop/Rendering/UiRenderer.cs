@@ -1,66 +1,89 @@
 using System.Numerics;
 using OrbitMage.Engine;
 using Raylib_cs;
-using Transform = OrbitMage.Engine.Transform;
-using EColor = OrbitMage.Engine.Color;
-using Image = OrbitMage.Engine.Image;
 
 namespace OrbitMage.Desktop;
 
 /// <summary>
-/// Draws screen-space canvases in sort order, each tree depth first (later children on top): images (sprites,
-/// rounded colour blocks, fills, button tints) and labels with a dark outline.
+/// Draws the UI system's items: screen canvases over the scene (sprites, rounded colour blocks, fills, tints,
+/// outlined labels), world canvases (health bars) as flat quads in the scene.
 /// </summary>
 sealed class UiRenderer(TextureCache textures, FontSet fonts)
 {
     readonly List<Canvas> _canvases = new();
+    readonly List<UiDrawItem> _items = new();
 
-    public void Draw(World world)
+    public void DrawScreen(World world)
     {
         _canvases.Clear();
-        foreach (var c in world.FindAll<Canvas>())
-            if (c.Enabled && !HasCanvasAbove(c.Transform) && !IsWorldSpace(c)) _canvases.Add(c);
-        // Stable: equal sort orders keep creation order.
-        var ordered = _canvases.OrderBy(c => c.SortOrder).ToArray();
-        foreach (var canvas in ordered) DrawTree(canvas.Transform, canvas.Scale);
-    }
-
-    static bool HasCanvasAbove(Transform t)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent)
-            if (p.SceneObject.GetComponent<Canvas>() != null) return true;
-        return false;
-    }
-
-    static bool IsWorldSpace(Canvas c) => CanvasSpace.IsWorldSpace(c);
-
-    void DrawTree(Transform t, float scale)
-    {
-        var o = t.SceneObject;
-        if (!o.ActiveInHierarchy) return;
-        var rect = o.GetComponent<UiRect>();
-        if (rect != null)
+        world.Ui.GetCanvases(_canvases);
+        foreach (var canvas in _canvases)
         {
-            var image = o.GetComponent<Image>();
-            if (image is { Enabled: true }) DrawImage(image, rect.ScreenRect, scale);
-            var label = o.GetComponent<Label>();
-            if (label is { Enabled: true } && label.Text.Length > 0) DrawLabel(label, rect.ScreenRect, scale);
+            if (canvas.Mode != CanvasMode.ScreenSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            foreach (var item in _items)
+            {
+                if (item.Image != null) DrawImage(item);
+                else if (item.Label is { Text.Length: > 0 }) DrawLabel(item);
+            }
         }
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i), scale);
     }
 
-    void DrawImage(Image image, Rect r, float scale)
+    /// <summary>World canvases as coloured quads; call inside the 3D pass.</summary>
+    public void DrawWorld(World world)
     {
-        var color = image.Color;
-        if (image.SceneObject.GetComponent<Button>() is { } button && (button.TargetGraphic ?? image) == image)
-            color = Tint(color, ButtonTint(button));
-        else if (FindButtonTargeting(image) is { } owner)
-            color = Tint(color, ButtonTint(owner));
-        if (color.A <= 0.002f || r.Width <= 0 || r.Height <= 0) return;
-        float fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        _canvases.Clear();
+        world.Ui.GetCanvases(_canvases);
+        bool any = false;
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Mode != CanvasMode.WorldSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            foreach (var item in _items)
+            {
+                if (item.Image == null || item.Tint.A <= 0.002f) continue;
+                if (!any)
+                {
+                    Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                    Rlgl.Begin(DrawMode.Quads);
+                    any = true;
+                }
+                var r = item.CanvasRect;
+                float w = r.Width * Math.Clamp(item.Fill, 0f, 1f);
+                if (w <= 0f) continue;
+                var c = RaylibSpace.ToRaylib(item.Tint);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(canvas, r.X, r.Y);
+                Corner(canvas, r.X, r.Y + r.Height);
+                Corner(canvas, r.X + w, r.Y + r.Height);
+                Corner(canvas, r.X + w, r.Y);
+            }
+        }
+        if (any)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    static void Corner(Canvas canvas, float x, float y)
+    {
+        var p = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(x, y)));
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawImage(in UiDrawItem item)
+    {
+        var image = item.Image!;
+        var r = item.ScreenRect;
+        if (item.Tint.A <= 0.002f || r.Width <= 0 || r.Height <= 0) return;
+        float fill = Math.Clamp(item.Fill, 0f, 1f);
         if (fill <= 0f) return;
         var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-        var tint = RaylibSpace.ToRaylib(color);
+        var tint = RaylibSpace.ToRaylib(item.Tint);
         if (image.Sprite is { } sprite)
         {
             var tex = textures.Get(sprite);
@@ -68,7 +91,7 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
             return;
         }
-        float radius = image.Rounding * scale;
+        float radius = item.CornerRadius;
         float shortSide = MathF.Min(dest.Width, dest.Height);
         if (radius > 0.5f && shortSide > 1f)
             Raylib.DrawRectangleRounded(dest, Math.Clamp(2f * radius / shortSide, 0f, 1f), 8, tint);
@@ -76,27 +99,19 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawRectangleRec(dest, tint);
     }
 
-    static Button? FindButtonTargeting(Image image)
+    void DrawLabel(in UiDrawItem item)
     {
-        // A button's target graphic is usually its own image; a child image can be named as well.
-        var parent = image.Transform.Parent;
-        return parent?.SceneObject.GetComponent<Button>() is { } b && b.TargetGraphic == image ? b : null;
-    }
-
-    public static EColor ButtonTint(Button b) =>
-        !b.Interactable ? b.DisabledColor : b.Pressed ? b.PressedColor : b.Hovered ? b.HoverColor : b.NormalColor;
-
-    static EColor Tint(EColor a, EColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    void DrawLabel(Label label, Rect r, float scale)
-    {
-        float size = MathF.Max(1f, label.FontSize * scale);
+        var label = item.Label!;
+        var r = item.ScreenRect;
+        float size = item.TextSize;
+        if (size < 1f || item.Tint.A <= 0.002f) return;
+        // Titles and numbers read better bold; small print stays regular.
         var font = label.FontSize >= 28f ? fonts.Bold : fonts.Regular;
         float spacing = size / 48f;
         var lines = label.Text.Split('\n');
         float lineHeight = size * 1.15f;
         float y = r.Y + (r.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
-        var color = RaylibSpace.ToRaylib(label.Color);
+        var color = RaylibSpace.ToRaylib(item.Tint);
         var outline = new Raylib_cs.Color((byte)12, (byte)14, (byte)20, (byte)(color.A * 0.85f));
         float o = MathF.Max(1f, size / 18f);
         foreach (var line in lines)
