@@ -31,7 +31,7 @@ static class EnemyParts
     /// <summary>The model root (child 0 of an enemy) with its animator and pose, and the rig's pivots.</summary>
     public static Rig Model(Transform enemy, float hips, SwingStyle style, float strideRate, float strideAngle)
     {
-        var model = new SceneObject("Model", enemy.Transform);
+        var model = new SceneObject("Model", enemy);
         model.AddComponent<Animator>();
         model.AddComponent<SkinnedMeshRenderer>();
         var pose = model.AddComponent<EnemyPose>();

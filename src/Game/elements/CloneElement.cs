@@ -9,4 +9,7 @@ public sealed partial class CloneElement
     public static event Action<Transform>? TargetClone;
 
     internal static void ResetTargetClone() => TargetClone = null;
+
+    /// <summary>Tells every enabled enemy what to chase.</summary>
+    internal static void RaiseTargetClone(Transform target) => TargetClone?.Invoke(target);
 }

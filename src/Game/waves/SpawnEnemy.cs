@@ -55,7 +55,7 @@ public sealed partial class SpawnEnemy : Component
     {
         // A wave may be started in the frame the scene was built, before the link step.
         if (_uiManager == null) AssignLinks();
-        if (!_uiManager.game) yield break;
+        if (!_uiManager!.game) yield break;
         yield return Wait.Seconds(0.5f);
         _hero.control = false;
         _indexSO = UIManager.Level - 1;
