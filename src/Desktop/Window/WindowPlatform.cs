@@ -39,10 +39,7 @@ sealed class WindowPlatform : IHostPlatform
     /// <summary>Opens the window; no display, or a window that will not open, is a <see cref="HostException"/>.</summary>
     public static WindowPlatform Open(LaunchOptions options, Action<string> log)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new HostException("no display to open the window on (DISPLAY and WAYLAND_DISPLAY are unset); " +
-                                    "run under a desktop session, or use --headless");
+        if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "OrbitMage");
