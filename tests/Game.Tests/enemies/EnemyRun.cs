@@ -31,3 +31,38 @@ static class EnemyRun
         while (e.alive) e.DoDamage(1000f, TypeOfElement.Fire);
     }
 }
+
+static class EnemyFixture
+{
+    /// <summary>The level scene with the hero at the origin.</summary>
+    public static Hero Arena()
+    {
+        GameRun.Boot();
+        var hero = HeroRun.Hero;
+        hero.Transform.Position = Vector3.Zero;
+        return hero;
+    }
+
+    /// <summary>A copy of a template with its tuning adjusted before it starts; started after one frame.</summary>
+    public static T Place<T>(string template, Vector3 at, Action<Enemy.FloatingValue>? tune = null) where T : Enemy
+    {
+        var e = EnemyTemplates.Registry.Get(template).Copy(at).Require<T>();
+        tune?.Invoke(e._floatingValue);
+        GameRun.Frames(1);
+        return e;
+    }
+
+    /// <summary>Frames (from now) in which the hero's health dropped, over <paramref name="frames"/> frames.</summary>
+    public static List<int> HitFrames(Hero hero, int frames)
+    {
+        var hits = new List<int>();
+        float last = hero._health;
+        for (int i = 1; i <= frames; i++)
+        {
+            GameRun.Frames(1);
+            if (hero._health < last) hits.Add(i);
+            last = hero._health;
+        }
+        return hits;
+    }
+}
