@@ -1,6 +1,52 @@
+using System.CommandLine;
+using OrbitMage.Engine;
+
 namespace OrbitMage.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public const int ExitOk = 0;
+    public const int ExitInternalError = 1;
+    public const int ExitBadInput = 2;
+
+    public static int Main(string[] args) => Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+
+    /// <summary>The whole program: faults the player can fix get one line and exit 2, never a stack trace.</summary>
+    public static int Run(IReadOnlyList<string> args, IGameContent content, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            var parsed = CommandLineParser.Parse(args);
+            if (parsed.Error != null)
+            {
+                stderr.WriteLine($"OrbitMage: {parsed.Error}");
+                stderr.WriteLine("Try 'OrbitMage --help' for the options.");
+                return ExitBadInput;
+            }
+            if (parsed.IsInformational)
+                return parsed.Result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+            return Launcher.Run(parsed.Options!, content, stdout, stderr);
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine($"OrbitMage: bad script line: {e.Message}");
+            return ExitBadInput;
+        }
+        catch (ContentException e)
+        {
+            stderr.WriteLine($"OrbitMage: content fault: {e.Message}");
+            return ExitBadInput;
+        }
+        catch (HostException e)
+        {
+            stderr.WriteLine($"OrbitMage: {e.Message}");
+            return ExitBadInput;
+        }
+        catch (Exception e)
+        {
+            var log = CrashLog.Write(e);
+            stderr.WriteLine($"OrbitMage: internal error: {e.Message}" + (log != null ? $" (details in {log})" : ""));
+            return ExitInternalError;
+        }
+    }
 }

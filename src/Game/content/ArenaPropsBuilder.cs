@@ -25,7 +25,11 @@ static class ArenaPropsBuilder
         }
         Fountain(root);
         ShopFloor(root);
-        return TeleportPoint(root);
+        var teleport = TeleportPoint(root);
+        // The arena's grid was baked before these stood; enemies must walk round them.
+        World.Current.Navigation.Bake(new Vector2(-ArenaBuilder.Half, -ArenaBuilder.Half),
+            new Vector2(ArenaBuilder.Half, ArenaBuilder.Half), 0.5f);
+        return teleport;
     }
 
     static void Rock(Transform root, string name, Vector3 at, float r)
@@ -89,8 +93,10 @@ static class ArenaPropsBuilder
     {
         var o = ModelKit.Pivot(root, "TeleportPoint", ArenaLayout.TeleportPoint);
         var t = o.Transform;
-        ModelKit.Part(t, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.4f, 0.04f, 2.4f), Color.Hex(0x2B3A55));
-        ModelKit.Part(t, "Ring", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(2.6f, 0.3f, 2.6f), Portal, emission: Portal * 0.8f);
+        // A glowing rim: a bright disc under a slightly smaller dark pad.
+        ModelKit.Part(t, "Ring", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.8f, 0.04f, 2.8f), Portal, emission: Portal * 0.8f);
+        ModelKit.Part(t, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(2.4f, 0.04f, 2.4f), Color.Hex(0x2B3A55));
+        ModelKit.Part(t, "Core", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(0.9f, 0.04f, 0.9f), Portal, emission: Portal * 0.5f);
         var shimmer = ModelKit.Pivot(t, "Shimmer", new(0f, 0.1f, 0f)).AddComponent<ParticleEffect>();
         shimmer.Burst = 0;
         shimmer.Rate = 10f;
@@ -112,10 +118,10 @@ static class ArenaPropsBuilder
         var o = ModelKit.Pivot(root, "ShopZone", ArenaLayout.ShopZone);
         var t = o.Transform;
         float d = ArenaLayout.ShopZoneRadius * 2f;
-        ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d, 0.04f, d), Color.Hex(0x5A2A6E));
-        ModelKit.Part(t, "Border", PrimitiveMesh.Torus, new(0f, 0.05f, 0f), new(d, 0.25f, d), ShopGold, emission: ShopGold * 0.5f);
-        ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.05f, 0f), new(1.4f, 0.04f, 1.4f), ShopGold, emission: ShopGold * 0.3f);
-        ModelKit.Part(t, "Mark", PrimitiveMesh.Cube, new(0f, 0.08f, 0f), new(0.5f, 0.04f, 0.5f), Color.Hex(0x5A2A6E),
+        ModelKit.Part(t, "Border", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d + 0.4f, 0.04f, d + 0.4f), ShopGold, emission: ShopGold * 0.4f);
+        ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(d, 0.04f, d), Color.Hex(0x5A2A6E));
+        ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(1.6f, 0.04f, 1.6f), ShopGold, emission: ShopGold * 0.3f);
+        ModelKit.Part(t, "Mark", PrimitiveMesh.Cube, new(0f, 0.06f, 0f), new(0.8f, 0.04f, 0.8f), Color.Hex(0x5A2A6E),
             new(0f, 45f, 0f));
     }
 }

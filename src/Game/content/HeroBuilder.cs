@@ -25,7 +25,7 @@ static class HeroBuilder
         // Woken by the hero's link step.
         var orbit = ModelKit.Pivot(t, "Orbit", new(0f, 1.1f, 0f)).AddComponent<ParentElements>();
         orbit.Enabled = false;
-        ModelKit.Pivot(t, "LightningPoint", new(0f, 2.6f, 0f));
+        ModelKit.Pivot(t, "LightningPoint", new(0f, 3f, 0f));
         HeroModel.Build(t);
         BuildBuff(t);
         BuildSkill(t);
@@ -63,7 +63,7 @@ static class HeroBuilder
 
     static void BuildSkill(Transform hero)
     {
-        var o = ModelKit.Pivot(hero, "Skill", new(0.4f, 1.9f, 0.4f));
+        var o = ModelKit.Pivot(hero, "Skill", new(0.5f, 2.3f, 0.4f));
         var fx = o.AddComponent<ParticleEffect>();
         fx.Burst = 28;
         fx.Lifetime = 0.45f;
@@ -80,7 +80,7 @@ static class HeroBuilder
 
     static void BuildHealthBar(Transform hero)
     {
-        var holder = ModelKit.Pivot(hero, "HealthBar", new(0f, 2.95f, 0f));
+        var holder = ModelKit.Pivot(hero, "HealthBar", new(0f, 3.5f, 0f));
         holder.AddComponent<FaceCamera>();
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;

@@ -26,6 +26,8 @@ static class HeroModel
         model.AddComponent<SkinnedMeshRenderer>();
         model.AddComponent<MagePose>();
         var m = model.Transform;
+        // A little larger than the hero's body, so it reads from the high camera.
+        m.LocalScale = new(1.25f, 1.25f, 1.25f);
 
         // Everything that leans and bobs hangs under the body pivot, so a pose moves it as one.
         var body = ModelKit.Pivot(m, "Body", Vector3.Zero).Transform;
@@ -34,20 +36,20 @@ static class HeroModel
         ModelKit.Part(body, "Chest", PrimitiveMesh.Sphere, new(0f, 1.3f, 0f), new(0.62f, 0.5f, 0.5f), RobeDark);
         ModelKit.Part(body, "Belt", PrimitiveMesh.Cylinder, new(0f, 1.08f, 0f), new(0.5f, 0.07f, 0.5f), Gold);
 
-        var head = ModelKit.Pivot(body, "Head", new(0f, 1.68f, 0f)).Transform;
-        ModelKit.Part(head, "Face", PrimitiveMesh.Sphere, Vector3.Zero, new(0.46f, 0.46f, 0.46f), Skin);
+        var head = ModelKit.Pivot(body, "Head", new(0f, 1.7f, 0f)).Transform;
+        ModelKit.Part(head, "Face", PrimitiveMesh.Sphere, Vector3.Zero, new(0.5f, 0.5f, 0.5f), Skin);
         ModelKit.Part(head, "EyeL", PrimitiveMesh.Sphere, new(-0.09f, 0.04f, 0.2f), new(0.07f, 0.07f, 0.05f), Color.Hex(0x1A1A22));
         ModelKit.Part(head, "EyeR", PrimitiveMesh.Sphere, new(0.09f, 0.04f, 0.2f), new(0.07f, 0.07f, 0.05f), Color.Hex(0x1A1A22));
         ModelKit.Part(head, "Nose", PrimitiveMesh.Sphere, new(0f, -0.02f, 0.23f), new(0.08f, 0.08f, 0.08f), Color.Hex(0xE3A98A));
         // A downward cone: the classic long white beard.
-        ModelKit.Part(head, "Beard", PrimitiveMesh.Cone, new(0f, -0.3f, 0.13f), new(0.36f, 0.5f, 0.22f), Beard, new(180f, 0f, 0f));
+        ModelKit.Part(head, "Beard", PrimitiveMesh.Cone, new(0f, -0.3f, 0.19f), new(0.4f, 0.56f, 0.24f), Beard, new(168f, 0f, 0f));
 
-        var hat = ModelKit.Pivot(head, "Hat", new(0f, 0.17f, 0f)).Transform;
-        ModelKit.Part(hat, "Brim", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.86f, 0.05f, 0.86f), RobeDark);
-        ModelKit.Part(hat, "Band", PrimitiveMesh.Cylinder, new(0f, 0.06f, 0f), new(0.47f, 0.08f, 0.47f), Gold);
+        var hat = ModelKit.Pivot(head, "Hat", new(0f, 0.2f, -0.06f)).Transform;
+        ModelKit.Part(hat, "Brim", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.74f, 0.05f, 0.74f), RobeDark, new(-14f, 0f, 0f));
+        ModelKit.Part(hat, "Band", PrimitiveMesh.Cylinder, new(0f, 0.06f, 0f), new(0.48f, 0.08f, 0.48f), Gold, new(-14f, 0f, 0f));
         // Tilted back a little, as a wizard's hat flops.
-        ModelKit.Part(hat, "Crown", PrimitiveMesh.Cone, new(0f, 0.42f, -0.04f), new(0.46f, 0.8f, 0.46f), Robe, new(-8f, 0f, 0f));
-        ModelKit.Part(hat, "Star", PrimitiveMesh.Sphere, new(0f, 0.3f, 0.2f), new(0.09f, 0.09f, 0.04f), Gold, emission: Gold * 0.6f);
+        ModelKit.Part(hat, "Crown", PrimitiveMesh.Cone, new(0f, 0.42f, -0.12f), new(0.46f, 0.8f, 0.46f), Robe, new(-20f, 0f, 0f));
+        ModelKit.Part(hat, "Star", PrimitiveMesh.Sphere, new(0f, 0.3f, 0.1f), new(0.09f, 0.09f, 0.04f), Gold, emission: Gold * 0.6f);
 
         Arm(body, "ArmL", -1f);
         var right = Arm(body, "ArmR", 1f);

@@ -14,13 +14,14 @@ static class ModelKit
         return o;
     }
 
-    /// <summary>A primitive part; scale is the part's size in units (primitives are one unit across).</summary>
+    /// <summary>A primitive part of the given size in units (a torus: its ring's diameter).</summary>
     public static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size,
         Color color, Vector3 eulerDegrees = default, Color? emission = null)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = localPosition;
-        o.Transform.LocalScale = size;
+        // Cylinders and capsules are two units tall.
+        o.Transform.LocalScale = mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule ? size with { Y = size.Y / 2f } : size;
         if (eulerDegrees != default) o.Transform.LocalRotation = MathX.Euler(eulerDegrees);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;

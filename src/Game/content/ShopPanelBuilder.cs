@@ -32,8 +32,8 @@ static class ShopPanelBuilder
 
         var panel = UiParts.Fill(root.Transform, "Panel");
         var p = panel.Transform;
-        // The dim takes the pointer, so clicks beside the frame neither steer nor cast.
-        UiParts.Block(UiParts.Fill(p, "Dim"), Color.Hex(0x05070C, 0.6f));
+        // The dim lets the pointer through: the player may steer out of the shop zone beside the frame.
+        UiParts.Block(UiParts.Fill(p, "Dim"), Color.Hex(0x05070C, 0.5f), raycast: false);
         BuildFrame(p);
         BuildCards(p);
         BuildDamage(p);
@@ -52,7 +52,7 @@ static class ShopPanelBuilder
         var frame = UiParts.Rect(p, "Frame", UiParts.Center, new(0f, 10f), new(1000f, 580f));
         UiParts.Block(frame, PanelColor, 28f);
         var f = frame.Transform;
-        UiParts.Block(UiParts.Rect(f, "Edge", new(0.5f, 0f), new(0f, 4f), new(1000f, 8f)), Color.Hex(0xE2B13C, 0.9f), 4f, raycast: false);
+        UiParts.Block(UiParts.Rect(f, "Edge", new(0.5f, 0f), new(0f, 14f), new(880f, 4f)), Color.Hex(0xE2B13C, 0.9f), 2f, raycast: false);
         UiParts.Text(f, "Title", "MAGIC SHOP", new(0.5f, 0f), new(0f, 52f), new(600f, 60f), 48f, PriceGold);
         UiParts.Text(f, "Subtitle", "Spend your gold before the next wave", new(0.5f, 0f), new(0f, 98f), new(700f, 30f), 21f, Caption);
     }
@@ -85,9 +85,8 @@ static class ShopPanelBuilder
     {
         var card = Card(p, "Change", new(180f, 205f), new(340f, 112f));
         // Child 0 is the price label.
-        UiParts.Text(card, "Price", "0", UiParts.Center, new(20f, 22f), new(150f, 40f), 32f, PriceGold, TextAlign.Left);
+        Price(card, new(0f, 22f));
         UiParts.Text(card, "Caption", "CHANGE ELEMENTS", UiParts.Center, new(0f, -22f), new(300f, 30f), 24f, Caption);
-        CoinDot(card, new(-14f, 22f));
     }
 
     static void BuildClose(Transform p)

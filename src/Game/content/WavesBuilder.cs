@@ -8,7 +8,7 @@ public static class WavesBuilder
     public static SceneObject Build()
     {
         var o = new SceneObject("SpawnEnemy");
-        o.AddComponent<SpawnEnemy>();
+        SpawnerContent.Fill(o.AddComponent<SpawnEnemy>());
         return o;
     }
 }

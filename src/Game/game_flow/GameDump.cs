@@ -26,5 +26,6 @@ public static class GameDump
         w.WriteEndObject();
         HeroDump.Write(w);
         ShopDump.Write(w);
+        EnemyDump.Write(w);
     }
 }

@@ -25,6 +25,7 @@ public static class GameSetup
         VoidScene.ResetStatics();
         Hero.ResetStatics();
         SpawnEnemy.ResetStatics();
+        EnemyStatics.Reset();
         SelectOfElements.ResetStatics();
         UpgradeElements.ResetStatics();
         Tutorial.ResetStatics();

@@ -36,6 +36,9 @@ public sealed class HeroSceneTests
                 Assert.True(Vector3.Distance(MathX.Flat(o.Transform.Position), p) > ArenaLayout.Clearance + o.Radius,
                     $"{o.Transform.Path} stands too close to {p}");
         }
+        var nav = World.Current.Navigation;
+        Assert.All(keepClear, p => Assert.True(nav.IsWalkable(p)));
+        Assert.All(ArenaLayout.Obstacles, o => Assert.False(nav.IsWalkable(o.Position), $"enemies would walk through {o.Position}"));
     }
 
     [Fact]

@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>
+/// An automation script: one step per line, "&lt;seconds&gt; &lt;command&gt; [args]"; '#' starts a comment.
+/// Steps run in time order (lines with equal times in file order).
+/// </summary>
+public sealed class Script
+{
+    public Script(IReadOnlyList<ScriptStep> steps) =>
+        Steps = steps.OrderBy(s => s.Time).ThenBy(s => s.Line).ToArray();
+
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    public bool HasDump => Steps.Any(s => s is DumpStep);
+
+    public static Script Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(path, 0, $"cannot read the script: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    public static Script Parse(string text, string source = "script")
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0) continue;
+            steps.Add(ParseLine(words, i + 1, source));
+        }
+        return new Script(steps);
+    }
+
+    static ScriptStep ParseLine(string[] w, int line, string source)
+    {
+        ScriptException Bad(string problem) => new(source, line, problem);
+
+        if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time))
+            throw Bad($"'{w[0]}' is not a time in seconds");
+        if (time < 0) throw Bad($"time {w[0]} is negative");
+        if (w.Length < 2) throw Bad("a command is missing after the time");
+
+        var command = w[1].ToLowerInvariant();
+        var args = w[2..];
+
+        void Count(int expected, string usage)
+        {
+            if (args.Length != expected) throw Bad($"'{command}' takes {usage}");
+        }
+
+        float Coord(string s)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Bad($"'{s}' is not a number");
+            if (v < 0f || v > 1f) throw Bad($"coordinate {s} is outside 0..1 of the window");
+            return v;
+        }
+
+        switch (command)
+        {
+            case "click":
+                if (args.Length == 0) throw Bad("'click' takes a UI path");
+                // Object names may hold spaces; the rest of the line is the path.
+                return new ClickStep(time, line, string.Join(' ', args));
+            case "tap":
+                Count(2, "<x> <y>");
+                return new TapStep(time, line, new Vector2(Coord(args[0]), Coord(args[1])));
+            case "down":
+                Count(2, "<x> <y>");
+                return new PointerDownStep(time, line, new Vector2(Coord(args[0]), Coord(args[1])));
+            case "move":
+                Count(2, "<x> <y>");
+                return new PointerMoveStep(time, line, new Vector2(Coord(args[0]), Coord(args[1])));
+            case "up":
+                Count(0, "no arguments");
+                return new PointerUpStep(time, line);
+            case "drag":
+            {
+                Count(5, "<x1> <y1> <x2> <y2> <seconds>");
+                var from = new Vector2(Coord(args[0]), Coord(args[1]));
+                var to = new Vector2(Coord(args[2]), Coord(args[3]));
+                if (!double.TryParse(args[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+                    throw Bad($"'{args[4]}' is not a duration in seconds");
+                if (seconds < 0) throw Bad($"drag duration {args[4]} is negative");
+                return new DragStep(time, line, from, to, seconds);
+            }
+            case "key":
+            {
+                Count(2, "<name> down|up");
+                if (!char.IsLetter(args[0][0]) || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None)
+                    throw Bad($"unknown key '{args[0]}' (keys: {string.Join(", ", Enum.GetNames<Key>().Where(n => n != nameof(Key.None)))})");
+                var state = args[1].ToLowerInvariant();
+                if (state != "down" && state != "up") throw Bad($"key state must be 'down' or 'up', not '{args[1]}'");
+                return new KeyStep(time, line, key, state == "down");
+            }
+            case "dump":
+                Count(0, "no arguments");
+                return new DumpStep(time, line);
+            case "screenshot":
+                Count(1, "a file name");
+                return new ScreenshotStep(time, line, args[0]);
+            case "quit":
+                Count(0, "no arguments");
+                return new QuitStep(time, line);
+            default:
+                throw Bad($"unknown command '{w[1]}' (commands: click, tap, down, move, up, drag, key, dump, screenshot, quit)");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, a message to stop with, or help to show.</summary>
+public sealed record ParsedCommandLine(LaunchOptions? Options, string? Error, ParseResult Result)
+{
+    /// <summary>The player asked for --help or --version: show it and exit.</summary>
+    public bool IsInformational => Error == null && Options == null;
+}
+
+public static class CommandLineParser
+{
+    public const int MinSize = 320;
+    public const int MaxSize = 7680;
+
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    {
+        var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps, scripted input, no drawing" };
+        var frames = WholeNumber("--frames", "Quit cleanly after N frames", "N", min: 1, max: int.MaxValue);
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers", "S", min: int.MinValue, max: int.MaxValue);
+        var script = new Option<string?>("--script") { Description = "Play the steps of an automation script", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump") { Description = "Write JSON state lines to FILE", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the last frame", HelpName = "FILE" };
+        var mute = new Option<bool>("--mute") { Description = "Silence the sound device (the game's sound setting is kept)" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var width = WholeNumber("--width", "Window width in pixels (default 1280)", "PIXELS", MinSize, MaxSize);
+        var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
+        var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
+
+        var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
+        {
+            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats,
+        };
+        var result = root.Parse(args);
+
+        if (result.Errors.Count > 0)
+            return new ParsedCommandLine(null, result.Errors[0].Message, result);
+        if (result.Action != null)
+            return new ParsedCommandLine(null, null, result);
+
+        var options = new LaunchOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seed = result.GetValue(seed),
+            ScriptPath = result.GetValue(script),
+            DumpPath = result.GetValue(dump),
+            ScreenshotPath = result.GetValue(screenshot),
+            Mute = result.GetValue(mute),
+            Fullscreen = result.GetValue(fullscreen),
+            Width = result.GetValue(width) ?? 1280,
+            Height = result.GetValue(height) ?? 720,
+            Stats = result.GetValue(stats),
+        };
+        if (options.Headless && options.ScreenshotPath != null)
+            return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
+        if (options.Headless && options.Frames == null && options.ScriptPath == null)
+            return new ParsedCommandLine(null, "--headless runs until --frames N or the end of a --script; give one of them", result);
+        return new ParsedCommandLine(options, null, result);
+    }
+
+    /// <summary>An integer option with a plain message for a value that is not one, or out of range.</summary>
+    static Option<int?> WholeNumber(string name, string description, string helpName, int min, int max) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = r =>
+        {
+            var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            {
+                r.AddError($"{name} takes a whole number, not '{text}'");
+                return null;
+            }
+            if (v < min || v > max)
+            {
+                r.AddError(max == int.MaxValue
+                    ? string.Create(CultureInfo.InvariantCulture, $"{name} must be at least {min}, not {v}")
+                    : string.Create(CultureInfo.InvariantCulture, $"{name} must be between {min} and {max}, not {v}"));
+                return null;
+            }
+            return v;
+        },
+    };
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using OrbitMage.Engine;
+using Raylib_cs;
+using ECamera = OrbitMage.Engine.Camera;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>
+/// Draws one frame: the scene from the first active camera (instanced lit meshes, particles, beams, world-space
+/// canvases), then the screen-space UI. Everything heavy is built once at start-up.
+/// </summary>
+sealed class SceneRenderer : IDisposable
+{
+    readonly MeshLibrary _meshes;
+    readonly MeshBatches _batches;
+    readonly TextureCache _textures;
+    readonly FontSet _fonts;
+    readonly BillboardRenderer _billboards;
+    readonly UiRenderer _ui;
+
+    public SceneRenderer(Action<string> log)
+    {
+        _meshes = new MeshLibrary();
+        _batches = new MeshBatches(_meshes);
+        _textures = new TextureCache();
+        _fonts = new FontSet(log);
+        _billboards = new BillboardRenderer(_textures);
+        _ui = new UiRenderer(_textures, _fonts);
+    }
+
+    public int LastInstances => _batches.LastInstanceCount;
+    public int LastParticles => _billboards.LastParticleCount;
+
+    /// <summary>Draws between BeginDrawing and EndDrawing (the caller owns both, so it can read pixels first).</summary>
+    public void Draw(World world)
+    {
+        var cam = world.Find<ECamera>();
+        if (cam is { Enabled: false }) cam = world.FindAll<ECamera>().FirstOrDefault(c => c.Enabled);
+        Raylib.ClearBackground(RaylibSpace.ToRaylib(cam?.Background ?? OrbitMage.Engine.Color.Hex(0x1B2430)));
+        if (cam != null) Draw3D(world, cam);
+        _ui.DrawScreen(world);
+    }
+
+    void Draw3D(World world, ECamera cam)
+    {
+        var t = cam.Transform;
+        var position = RaylibSpace.Point(t.Position);
+        var forward = RaylibSpace.Point(t.Forward);
+        var up = RaylibSpace.Point(t.Up);
+        var view = new Camera3D(position, position + forward, up, cam.FieldOfView, CameraProjection.Perspective);
+
+        _batches.Collect(world);
+        _batches.SetLight(world.Find<DirectionalLight>());
+
+        Rlgl.SetClipPlanes(Math.Max(0.01, cam.Near), Math.Max(cam.Near + 0.1, cam.Far));
+        Raylib.BeginMode3D(view);
+        _batches.Draw();
+
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        var screenUp = Vector3.Cross(right, forward);
+        Rlgl.DrawRenderBatchActive();
+        // Soft things blend over the scene, face the camera, and must not hide one another.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _billboards.DrawLines(world, position);
+        _billboards.DrawParticles(world, right, screenUp);
+        _ui.DrawWorld(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+        _batches.Dispose();
+        _meshes.Dispose();
+    }
+}

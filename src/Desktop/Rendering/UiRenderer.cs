@@ -1,0 +1,138 @@
+using System.Numerics;
+using OrbitMage.Engine;
+using Raylib_cs;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>
+/// Draws the UI system's items: screen canvases over the scene (sprites, rounded colour blocks, fills, tints,
+/// outlined labels), world canvases (health bars) as flat quads in the scene.
+/// </summary>
+sealed class UiRenderer(TextureCache textures, FontSet fonts)
+{
+    readonly List<Canvas> _canvases = new();
+    readonly List<UiDrawItem> _items = new();
+
+    public void DrawScreen(World world)
+    {
+        _canvases.Clear();
+        world.Ui.GetCanvases(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Mode != CanvasMode.ScreenSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            foreach (var item in _items)
+            {
+                if (item.Image != null) DrawImage(item);
+                else if (item.Label is { Text.Length: > 0 }) DrawLabel(item);
+            }
+        }
+    }
+
+    /// <summary>World canvases as coloured quads; call inside the 3D pass.</summary>
+    public void DrawWorld(World world)
+    {
+        _canvases.Clear();
+        world.Ui.GetCanvases(_canvases);
+        bool any = false;
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Mode != CanvasMode.WorldSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            foreach (var item in _items)
+            {
+                if (item.Image == null || item.Tint.A <= 0.002f) continue;
+                if (!any)
+                {
+                    Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+                    Rlgl.Begin(DrawMode.Quads);
+                    any = true;
+                }
+                var r = item.CanvasRect;
+                float w = r.Width * Math.Clamp(item.Fill, 0f, 1f);
+                if (w <= 0f) continue;
+                var c = RaylibSpace.ToRaylib(item.Tint);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(canvas, r.X, r.Y);
+                Corner(canvas, r.X, r.Y + r.Height);
+                Corner(canvas, r.X + w, r.Y + r.Height);
+                Corner(canvas, r.X + w, r.Y);
+            }
+        }
+        if (any)
+        {
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    static void Corner(Canvas canvas, float x, float y)
+    {
+        var p = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(x, y)));
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    void DrawImage(in UiDrawItem item)
+    {
+        var image = item.Image!;
+        var r = item.ScreenRect;
+        if (item.Tint.A <= 0.002f || r.Width <= 0 || r.Height <= 0) return;
+        float fill = Math.Clamp(item.Fill, 0f, 1f);
+        if (fill <= 0f) return;
+        var dest = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+        var tint = RaylibSpace.ToRaylib(item.Tint);
+        if (image.Sprite is { } sprite)
+        {
+            var tex = textures.Get(sprite);
+            var src = new Rectangle(0, 0, sprite.Width * fill, sprite.Height);
+            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, tint);
+            return;
+        }
+        float radius = item.CornerRadius;
+        float shortSide = MathF.Min(dest.Width, dest.Height);
+        if (radius > 0.5f && shortSide > 1f)
+            Raylib.DrawRectangleRounded(dest, Math.Clamp(2f * radius / shortSide, 0f, 1f), 8, tint);
+        else
+            Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    void DrawLabel(in UiDrawItem item)
+    {
+        var label = item.Label!;
+        var r = item.ScreenRect;
+        float size = item.TextSize;
+        if (size < 1f || item.Tint.A <= 0.002f) return;
+        // Titles and numbers read better bold; small print stays regular.
+        var font = label.FontSize >= 28f ? fonts.Bold : fonts.Regular;
+        float spacing = size / 48f;
+        var lines = label.Text.Split('\n');
+        float lineHeight = size * 1.15f;
+        float y = r.Y + (r.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        var color = RaylibSpace.ToRaylib(item.Tint);
+        var outline = new Raylib_cs.Color((byte)12, (byte)14, (byte)20, (byte)(color.A * 0.85f));
+        float o = MathF.Max(1f, size / 18f);
+        foreach (var line in lines)
+        {
+            var w = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float x = label.Align switch
+            {
+                TextAlign.Left => r.X,
+                TextAlign.Right => r.X + r.Width - w,
+                _ => r.X + (r.Width - w) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (label.Outline && color.A > 0)
+            {
+                Raylib.DrawTextEx(font, line, at + new Vector2(-o, -o), size, spacing, outline);
+                Raylib.DrawTextEx(font, line, at + new Vector2(o, -o), size, spacing, outline);
+                Raylib.DrawTextEx(font, line, at + new Vector2(-o, o), size, spacing, outline);
+                Raylib.DrawTextEx(font, line, at + new Vector2(o, o), size, spacing, outline);
+            }
+            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            y += lineHeight;
+        }
+    }
+}

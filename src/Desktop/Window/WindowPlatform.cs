@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Numerics;
+using OrbitMage.Engine;
+using Raylib_cs;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>The raylib window: real frame time, mouse as touch 0, keyboard and the first gamepad, drawing, screenshots.</summary>
+sealed class WindowPlatform : IHostPlatform
+{
+    const float StickDeadZone = 0.15f;
+
+    static readonly (KeyboardKey Raylib, Key Key)[] Keys =
+    [
+        (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F11, Key.F11), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
+        (KeyboardKey.R, Key.R), (KeyboardKey.Tab, Key.Tab),
+    ];
+
+    static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South), (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West), (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+    ];
+
+    readonly SceneRenderer _renderer;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    double _last = double.NaN;
+
+    WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
+
+    public bool CloseRequested { get; private set; }
+    public bool CanDraw => true;
+    public SceneRenderer Renderer => _renderer;
+
+    /// <summary>Opens the window; no display, or a window that will not open, is a <see cref="HostException"/>.</summary>
+    public static WindowPlatform Open(LaunchOptions options, Action<string> log)
+    {
+        if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "OrbitMage");
+        if (!Raylib.IsWindowReady())
+            throw new HostException("the window could not be opened (no usable display or OpenGL 3.3 driver); use --headless to run without one");
+        Raylib.SetWindowMinSize(CommandLineParser.MinSize, 240);
+        // Esc pauses the game; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        try
+        {
+            return new WindowPlatform(new SceneRenderer(log));
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            throw;
+        }
+    }
+
+    public float BeginFrame(World world, bool scripted)
+    {
+        if (Raylib.WindowShouldClose()) CloseRequested = true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+
+        double now = _clock.Elapsed.TotalSeconds;
+        float interval = double.IsNaN(_last) ? 1f / 60f : (float)(now - _last);
+        _last = now;
+
+        var screen = world.Screen;
+        screen.Width = Math.Max(1, Raylib.GetScreenWidth());
+        screen.Height = Math.Max(1, Raylib.GetScreenHeight());
+        screen.Focused = Raylib.IsWindowFocused();
+        screen.Minimized = Raylib.IsWindowMinimized();
+        if (!scripted) ReadInput(world.Input, screen.Focused);
+        return interval;
+    }
+
+    static void ReadInput(InputState input, bool focused)
+    {
+        if (!focused) return;
+        input.PointerPosition = Raylib.GetMousePosition();
+        input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        foreach (var key in Enum.GetValues<Key>())
+            if (key != Key.None) input.SetKey(key, false);
+        foreach (var (rk, key) in Keys)
+            if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            input.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
+            foreach (var (rb, button) in PadButtons) input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb));
+        }
+        else
+        {
+            input.PadStick = Vector2.Zero;
+            foreach (var (_, button) in PadButtons) input.SetPad(button, false);
+        }
+    }
+
+    public bool Render(World world, string? screenshotPath)
+    {
+        // Nothing to see while minimised; keep the loop from spinning without vsync.
+        if (world.Screen.Minimized && screenshotPath == null)
+        {
+            Raylib.PollInputEvents();
+            Thread.Sleep(16);
+            return true;
+        }
+        bool saved = true;
+        Raylib.BeginDrawing();
+        _renderer.Draw(world);
+        if (screenshotPath != null) saved = Save(screenshotPath);
+        Raylib.EndDrawing();
+        return saved;
+    }
+
+    static bool Save(string path)
+    {
+        // Pixels are read from the back buffer: flush what is batched first.
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

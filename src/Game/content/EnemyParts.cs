@@ -1,0 +1,93 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>Builds enemy bodies out of the shared primitive meshes, on the rig <see cref="EnemyPose"/> animates.</summary>
+static class EnemyParts
+{
+    public static SceneObject Pivot(Transform parent, string name, Vector3 localPosition)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = localPosition;
+        return o;
+    }
+
+    /// <summary>A primitive part; <paramref name="size"/> is its extent in units (the meshes are one unit across).</summary>
+    public static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color,
+        Vector3 euler = default, Color? glow = null)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        if (euler != default) o.Transform.LocalRotation = MathX.Euler(euler);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        if (glow is { } g) r.Emission = g;
+        return r;
+    }
+
+    /// <summary>The model root (child 0 of an enemy) with its animator and pose, and the rig's pivots.</summary>
+    public static Rig Model(Transform enemy, float hips, SwingStyle style, float strideRate, float strideAngle)
+    {
+        var model = new SceneObject("Model", enemy);
+        model.AddComponent<Animator>();
+        model.AddComponent<SkinnedMeshRenderer>();
+        var pose = model.AddComponent<EnemyPose>();
+        pose._style = style;
+        pose._strideRate = strideRate;
+        pose._strideAngle = strideAngle;
+        pose.BaseHeight = hips;
+        var m = model.Transform;
+        var body = Pivot(m, "Body", new(0f, hips, 0f)).Transform;
+        var legs = Pivot(m, "Legs", new(0f, hips, 0f)).Transform;
+        return new Rig(model, body, legs);
+    }
+
+    public readonly record struct Rig(SceneObject Model, Transform Body, Transform Legs)
+    {
+        public Transform Head(float y) => Pivot(Body, "Head", new(0f, y, 0f)).Transform;
+
+        public Transform Arm(string name, float side, float x, float y) => Pivot(Body, name, new(x * side, y, 0f)).Transform;
+
+        public Transform Leg(string name, float side, float x) => Pivot(Legs, name, new(x * side, 0f, 0f)).Transform;
+    }
+
+    /// <summary>A boss's crown: a gold ring with spikes and gems that glow.</summary>
+    public static void Crown(Transform head, float y, float size)
+    {
+        var gold = Color.Hex(0xFFC83A);
+        var crown = Pivot(head, "Crown", new(0f, y, 0f)).Transform;
+        Part(crown, "Ring", PrimitiveMesh.Cylinder, Vector3.Zero, new(size, 0.12f * size, size), gold, glow: gold * 0.5f);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * MathF.PI * 2f / 5f;
+            var at = new Vector3(MathF.Sin(a) * size * 0.4f, 0.16f * size, MathF.Cos(a) * size * 0.4f);
+            Part(crown, "Spike" + i, PrimitiveMesh.Cone, at, new(0.16f * size, 0.3f * size, 0.16f * size), gold, glow: gold * 0.5f);
+        }
+        Part(crown, "Gem", PrimitiveMesh.Sphere, new(0f, 0.05f * size, 0.5f * size), new(0.14f * size, 0.14f * size, 0.08f * size),
+            Color.Hex(0xFF2D55), glow: Color.Hex(0xFF2D55) * 0.9f);
+    }
+
+    /// <summary>A boss's aura: a slow ember swirl at the feet in the kind's colour.</summary>
+    public static void Aura(Transform model, Color color, float radius)
+    {
+        var o = Pivot(model, "Aura", new(0f, 0.1f, 0f));
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Loop = true;
+        fx.PlayOnAwake = true;
+        fx.Burst = 0;
+        fx.Rate = 18f;
+        fx.Lifetime = 1.1f;
+        fx.Speed = 0.6f;
+        fx.ConeAngle = 25f;
+        fx.Gravity = -1.2f;
+        fx.ShapeRadius = radius;
+        fx.StartSize = 0.22f;
+        fx.EndSize = 0f;
+        fx.StartColor = color;
+        fx.EndColor = color.WithAlpha(0f);
+        fx.MaxParticles = 40;
+    }
+}

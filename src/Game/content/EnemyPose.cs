@@ -1,0 +1,116 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+public enum SwingStyle { Claw, Smash, Cast }
+
+/// <summary>
+/// Procedural animation of every enemy model: "Run" (stride), the strike (<see cref="Strike"/> edge, shaped by
+/// <see cref="SwingStyle"/>), "TakeDamage" (flinch back) and "Death" (falls and stays down).
+/// Rig: Body (hips pivot) with Head, ArmL, ArmR under it, and Legs with LegL, LegR.
+/// </summary>
+public sealed class EnemyPose : PoseDriver
+{
+    /// <summary>Set with every strike, as "Attack" may keep the same value from one strike to the next.</summary>
+    public const string Strike = "Strike";
+
+    const float SwingTime = 0.5f;
+    const float FlinchTime = 0.3f;
+    const float DeathTime = 0.7f;
+
+    internal SwingStyle _style;
+    internal float _strideRate = 11f;
+    internal float _strideAngle = 35f;
+
+    Transform? _body;
+    Transform _head = null!, _armL = null!, _armR = null!, _legL = null!, _legR = null!;
+    float _run, _phase, _time;
+
+    protected override void Start()
+    {
+        _body = Part("Body");
+        _head = Part("Body/Head");
+        _armL = Part("Body/ArmL");
+        _armR = Part("Body/ArmR");
+        _legL = Part("Legs/LegL");
+        _legR = Part("Legs/LegR");
+    }
+
+    Transform Part(string path) =>
+        Transform.Find(path) ?? throw new ContentException($"enemy model '{Transform.Path}' has no part '{path}'");
+
+    protected override void Pose(Animator animator, float dt)
+    {
+        if (_body == null) return;
+        _time += dt;
+        _run = MathX.MoveTowards(_run, Math.Clamp(animator.GetFloat("Run"), 0f, 1f), dt * 6f);
+        _phase += dt * _strideRate * _run;
+        float stride = MathF.Sin(_phase);
+
+        var body = new Vector3(12f * _run, 0f, 0f);
+        var head = Vector3.Zero;
+        var armL = new Vector3(stride * _strideAngle * _run, 0f, -8f);
+        var armR = new Vector3(-stride * _strideAngle * _run, 0f, 8f);
+        float lift = MathF.Abs(stride) * 0.07f * _run + MathF.Sin(_time * 2.4f) * 0.012f;
+
+        float swing = animator.TriggerAge(Strike);
+        if (swing < SwingTime) Swing(swing / SwingTime, ref body, ref armL, ref armR);
+
+        float flinch = animator.TriggerAge("TakeDamage");
+        if (flinch < FlinchTime)
+        {
+            float k = MathF.Sin(flinch / FlinchTime * MathF.PI);
+            body += new Vector3(-18f * k, 0f, 0f);
+            head += new Vector3(-20f * k, 0f, 0f);
+        }
+
+        float legs = stride * _strideAngle * _run;
+        float death = animator.TriggerAge("Death");
+        if (!float.IsInfinity(death))
+        {
+            float t = Math.Clamp(death / DeathTime, 0f, 1f);
+            t = 1f - (1f - t) * (1f - t);
+            body = Vector3.Lerp(body, new Vector3(-85f, 0f, 10f), t);
+            armL = Vector3.Lerp(armL, new Vector3(-160f, 0f, -40f), t);
+            armR = Vector3.Lerp(armR, new Vector3(-160f, 0f, 40f), t);
+            legs *= 1f - t;
+            lift = MathX.LerpUnclamped(lift, -0.2f, t);
+        }
+
+        _body.LocalPosition = new Vector3(0f, BaseHeight + lift, 0f);
+        _body.LocalRotation = MathX.Euler(body);
+        _head.LocalRotation = MathX.Euler(head);
+        _armL.LocalRotation = MathX.Euler(armL);
+        _armR.LocalRotation = MathX.Euler(armR);
+        _legL.LocalRotation = MathX.Euler(legs, 0f, 0f);
+        _legR.LocalRotation = MathX.Euler(-legs, 0f, 0f);
+    }
+
+    /// <summary>Hip height of the rig's body pivot.</summary>
+    internal float BaseHeight { get; set; }
+
+    void Swing(float t, ref Vector3 body, ref Vector3 armL, ref Vector3 armR)
+    {
+        // Wind up for the first 40 %, strike, then settle.
+        float up = t < 0.4f ? t / 0.4f : 1f - (t - 0.4f) / 0.6f;
+        float down = t < 0.4f ? 0f : MathF.Sin((t - 0.4f) / 0.6f * MathF.PI);
+        switch (_style)
+        {
+            case SwingStyle.Smash:
+                armL = new Vector3(-150f * up + 40f * down, 0f, -10f);
+                armR = new Vector3(-150f * up + 40f * down, 0f, 10f);
+                body += new Vector3(-10f * up + 25f * down, 0f, 0f);
+                break;
+            case SwingStyle.Cast:
+                armR = new Vector3(-120f * up - 60f * down, 0f, 10f);
+                body += new Vector3(-6f * up + 8f * down, 0f, 0f);
+                break;
+            default:
+                armR = new Vector3(-110f * up + 30f * down, 0f, 20f * down);
+                armL = new Vector3(-40f * up, 0f, -8f);
+                body += new Vector3(15f * down, 20f * down, 0f);
+                break;
+        }
+    }
+}

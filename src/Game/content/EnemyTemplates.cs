@@ -1,0 +1,168 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The ten enemy templates (five kinds and their bosses) under the names wave data uses.</summary>
+public static class EnemyTemplates
+{
+    static Templates? _registry;
+
+    /// <summary>Every enemy template, built once: templates are factories and hold no scene state.</summary>
+    public static Templates Registry => _registry ??= Build();
+
+    static Templates Build()
+    {
+        var coin = CoinTemplate.Create();
+        var fireBall = FireBallTemplate.Create();
+        var trap = TrapTemplate.Create();
+        var t = new Templates();
+        foreach (bool boss in new[] { false, true })
+        {
+            Register(t, TypeOfWarrior.Creep, boss, coin, EnemyTuning.Creep(), (root, _) =>
+            {
+                EnemyModels.Creep(root);
+                return root.SceneObject.AddComponent<Creep>();
+            }, height: 1.1f, radius: 0.35f, extra: Puff);
+            Register(t, TypeOfWarrior.Ogre, boss, coin, EnemyTuning.Ogre(), (root, _) =>
+            {
+                EnemyModels.Ogre(root);
+                return root.SceneObject.AddComponent<Ogre>();
+            }, height: 2.3f, radius: 0.7f);
+            Register(t, TypeOfWarrior.Mage, boss, coin, EnemyTuning.Mage(), (root, _) =>
+            {
+                EnemyModels.Mage(root, out var tip);
+                var mage = root.SceneObject.AddComponent<Mage>();
+                mage._fireBallPrefab = fireBall;
+                mage._pointFireBall = tip;
+                mage._speedFireBall = EnemyTuning.FireBallSpeed;
+                return mage;
+            }, height: 1.8f, radius: 0.45f);
+            Register(t, TypeOfWarrior.Miner, boss, coin, EnemyTuning.Miner(), (root, _) =>
+            {
+                EnemyModels.Miner(root, out var parts);
+                var miner = root.SceneObject.AddComponent<Miner>();
+                miner._skinnedMeshRenderer = parts;
+                return miner;
+            }, height: 1.4f, radius: 0.4f, extra: Blast);
+            Register(t, TypeOfWarrior.Demon, boss, coin, EnemyTuning.Demon(), (root, _) =>
+            {
+                EnemyModels.Demon(root);
+                var demon = root.SceneObject.AddComponent<Demon>();
+                demon._trapDemonPrefab = trap;
+                return demon;
+            }, height: 1.9f, radius: 0.45f);
+        }
+        return t;
+    }
+
+    static void Register(Templates registry, TypeOfWarrior kind, bool boss, Template coin, Enemy.FloatingValue tuning,
+        Func<Transform, bool, Enemy> body, float height, float radius, Action<Transform, bool>? extra = null)
+    {
+        string name = boss ? TemplateNames.BossOf(kind) : TemplateNames.Of(kind);
+        var values = boss ? EnemyTuning.Boss(tuning) : tuning;
+        registry.Register(new Template(name, parent =>
+        {
+            var o = new SceneObject(name, parent);
+            var agent = o.AddComponent<NavAgent>();
+            agent.Radius = radius * (boss ? EnemyTuning.BossScale : 1f);
+            agent.Acceleration = 20f;
+            agent.AngularSpeed = 540f;
+            var capsule = o.AddComponent<CapsuleCollider>();
+            capsule.Radius = radius;
+            capsule.Height = height;
+            capsule.Center = new Vector3(0f, height / 2f, 0f);
+            var t = o.Transform;
+            // Children 0 to 3: model, hit effect, health bar, the kind's own effect. The model comes from the kind.
+            var enemy = body(t, boss);
+            if (boss) Bossify(t, kind);
+            HitEffect(t, height);
+            HealthBar(t, height + 0.45f, boss);
+            extra?.Invoke(t, boss);
+            enemy._typeOfWarrior = kind;
+            enemy._floatingValue = values.Clone();
+            enemy._goldEffect = coin;
+            enemy._isBoss = boss;
+            o.AddComponent<EnemyFeedback>()._pitch = boss ? 0.7f : kind == TypeOfWarrior.Creep ? 1.3f : 1f;
+            if (boss) t.LocalScale = new Vector3(EnemyTuning.BossScale);
+            return o;
+        }));
+    }
+
+    static void Bossify(Transform enemy, TypeOfWarrior kind)
+    {
+        var model = enemy.GetChild(0);
+        var head = model.Find("Body/Head")!;
+        EnemyParts.Crown(head, kind == TypeOfWarrior.Mage ? 0.5f : 0.24f, kind == TypeOfWarrior.Ogre ? 0.5f : 0.42f);
+        EnemyParts.Aura(model, Color.Hex(0xFFB13B), 0.6f);
+    }
+
+    static void HitEffect(Transform enemy, float height)
+    {
+        var o = EnemyParts.Pivot(enemy, "Hit", new(0f, height * 0.6f, 0f));
+        var fx = o.AddComponent<ParticleEffect>();
+        fx.Burst = 12;
+        fx.Duration = 0f;
+        fx.Lifetime = 0.3f;
+        fx.Speed = 3.5f;
+        fx.StartSize = 0.16f;
+        fx.EndSize = 0f;
+        fx.StartColor = Color.Hex(0xFFF2C4);
+        fx.EndColor = Color.Hex(0xFF8A3D, 0f);
+        fx.MaxParticles = 40;
+    }
+
+    static void HealthBar(Transform enemy, float y, bool boss)
+    {
+        var holder = EnemyParts.Pivot(enemy, "HealthBar", new(0f, y, 0f));
+        holder.Transform.Rotation = EnemyFeedback.CameraRotation;
+        var canvas = holder.AddComponent<Canvas>();
+        canvas.Mode = CanvasMode.WorldSpace;
+        canvas.ReferenceResolution = new(120f, 16f);
+        canvas.WorldUnitsPerReference = 0.009f;
+        var bar = UiKit.Stretch("Bar", holder.Transform);
+        var slider = bar.AddComponent<Slider>();
+        UiKit.Block(UiKit.Stretch("Background", bar.Transform), Color.Hex(0x101418, 0.85f), 4f).RaycastTarget = false;
+        var area = UiKit.Stretch("FillArea", bar.Transform);
+        area.Require<UiRect>().SizeDelta = new(-4f, -4f);
+        var fill = UiKit.Block(UiKit.Stretch("Fill", area.Transform), boss ? Color.Hex(0xFF9F1C) : Color.Hex(0xE5383B), 3f);
+        fill.RaycastTarget = false;
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        slider.Value = 1f;
+    }
+
+    // The creep's child 3: the puff it vanishes in.
+    static void Puff(Transform enemy, bool boss)
+    {
+        var fx = EnemyParts.Pivot(enemy, "DeathPuff", new(0f, 0.5f, 0f)).AddComponent<ParticleEffect>();
+        fx.Burst = boss ? 60 : 30;
+        fx.Duration = 0f;
+        fx.Lifetime = 0.45f;
+        fx.Speed = 2.5f;
+        fx.Drag = 2f;
+        fx.ShapeRadius = 0.3f;
+        fx.StartSize = 0.35f;
+        fx.EndSize = 0.05f;
+        fx.StartColor = Color.Hex(0x9BE06B);
+        fx.EndColor = Color.Hex(0x3C5A2A, 0f);
+    }
+
+    // The miner's child 3: the blast, a bright flash of sparks and smoke about as wide as its reach.
+    static void Blast(Transform enemy, bool boss)
+    {
+        var fx = EnemyParts.Pivot(enemy, "Blast", new(0f, 0.6f, 0f)).AddComponent<ParticleEffect>();
+        fx.Burst = boss ? 160 : 110;
+        fx.Duration = 0f;
+        fx.Lifetime = 0.5f;
+        fx.Speed = 11f;
+        fx.Drag = 3f;
+        fx.Gravity = -1f;
+        fx.ShapeRadius = 0.4f;
+        fx.StartSize = 0.6f;
+        fx.EndSize = 0.1f;
+        fx.StartColor = Color.Hex(0xFFE08A);
+        fx.EndColor = Color.Hex(0x5A2A14, 0f);
+        fx.MaxParticles = 200;
+    }
+}

@@ -1,0 +1,61 @@
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The enemy templates' numbers. The hero has 100 health and starts with element hits that kill a creep in one or
+/// two touches; each kind asks one new thing of the player, and its boss asks it harder.
+/// </summary>
+static class EnemyTuning
+{
+    /// <summary>Quick and fragile: dies to one or two hits, nibbles 4 a strike. Comes in numbers from wave 1.</summary>
+    public static Enemy.FloatingValue Creep() => new()
+    {
+        health = 20f, damage = 4f, intervalAttack = 1f, intervalUpdateTarget = 0.3f,
+        speedMove = 5.5f, distanceToHero = 1.4f, gold = 5f, speedAnimation = 1.3f,
+    };
+
+    /// <summary>Slow and heavy: several hits to fell, 12 a blow on a long wind-up the player can walk away from.</summary>
+    public static Enemy.FloatingValue Ogre() => new()
+    {
+        health = 90f, damage = 12f, intervalAttack = 1.8f, intervalUpdateTarget = 0.5f,
+        speedMove = 2.8f, distanceToHero = 2.2f, gold = 15f, speedAnimation = 0.8f,
+    };
+
+    /// <summary>Keeps 8 units away and throws every 2.5 s at where the hero stood: keep moving and it misses.</summary>
+    public static Enemy.FloatingValue Mage() => new()
+    {
+        health = 35f, damage = 10f, intervalAttack = 2.5f, intervalUpdateTarget = 0.5f,
+        speedMove = 3.8f, distanceToHero = 8f, gold = 12f, speedAnimation = 1f,
+    };
+
+    public const float FireBallSpeed = 9f;
+
+    /// <summary>Runs fast, stops next to the hero and goes off after a short fuse: kill it on the way in or step back.</summary>
+    public static Enemy.FloatingValue Miner() => new()
+    {
+        health = 25f, damage = 20f, intervalAttack = 0.9f, intervalUpdateTarget = 0.3f,
+        speedMove = 6.5f, distanceToHero = 1.8f, gold = 10f, speedAnimation = 1.2f,
+    };
+
+    /// <summary>A sturdy melee fighter whose real threat is the trap it leaves: step around the rune.</summary>
+    public static Enemy.FloatingValue Demon() => new()
+    {
+        health = 55f, damage = 8f, intervalAttack = 1.2f, intervalUpdateTarget = 0.4f,
+        speedMove = 4.6f, distanceToHero = 1.6f, gold = 14f, speedAnimation = 1.1f,
+    };
+
+    /// <summary>Seconds without elements after stepping on a demon's rune: long enough to hurt, short enough to wait out.</summary>
+    public const float TrapTimer = 4f;
+
+    /// <summary>A boss is the kind grown large: six times the health, harder hits, a fat purse; no faster.</summary>
+    public static Enemy.FloatingValue Boss(Enemy.FloatingValue kind)
+    {
+        var b = kind.Clone();
+        b.health *= 6f;
+        b.damage *= 1.5f;
+        b.gold *= 5f;
+        return b;
+    }
+
+    /// <summary>How much larger a boss stands than its kind.</summary>
+    public const float BossScale = 1.6f;
+}

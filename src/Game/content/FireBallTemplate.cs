@@ -1,0 +1,38 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The mage's fireball: a glowing core in a flame shell, trailing embers, with a small trigger.</summary>
+public static class FireBallTemplate
+{
+    public const string Name = "FireBall";
+
+    public static Template Create() => new(Name, parent =>
+    {
+        var o = new SceneObject(Name, parent);
+        var trigger = o.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 0.35f;
+        o.AddComponent<FireBall>();
+        var t = o.Transform;
+        var core = Color.Hex(0xFFE9A8);
+        var flame = Color.Hex(0xFF5A1F);
+        EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.32f, 0.32f, 0.32f), core, glow: core);
+        EnemyParts.Part(t, "Shell", PrimitiveMesh.Sphere, default, new(0.5f, 0.5f, 0.5f), flame.WithAlpha(0.6f), glow: flame * 0.8f);
+        var trail = o.AddComponent<ParticleEffect>();
+        trail.Loop = true;
+        trail.PlayOnAwake = true;
+        trail.Burst = 4;
+        trail.Rate = 45f;
+        trail.Lifetime = 0.35f;
+        trail.Speed = 0.4f;
+        trail.ShapeRadius = 0.15f;
+        trail.StartSize = 0.3f;
+        trail.EndSize = 0f;
+        trail.StartColor = Color.Hex(0xFFB347);
+        trail.EndColor = Color.Hex(0x8A1E0F, 0f);
+        trail.MaxParticles = 30;
+        o.AddComponent<LaunchSound>()._pick = s => s.FireBall;
+        return o;
+    });
+}

@@ -1,0 +1,58 @@
+using System.Text.Json;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The enemies' part of an automation dump: every enemy, fireball and trap, and the spawner's count.</summary>
+public static class EnemyDump
+{
+    public static void Write(Utf8JsonWriter w)
+    {
+        var world = World.Current;
+        var hero = Hero.Singleton is { IsAlive: true } h ? h.Transform : null;
+        w.WriteStartArray("enemies");
+        foreach (var e in world.FindAll<Enemy>(includeInactive: true))
+        {
+            w.WriteStartObject();
+            w.WriteString("kind", e.typeOfWarrior.ToString());
+            w.WriteBoolean("boss", e.isBoss);
+            w.WriteNumber("health", e.health);
+            w.WriteBoolean("alive", e.alive);
+            Position(w, "position", e.Transform.Position);
+            w.WriteString("target", e.target == null ? "none" : e.target == hero ? "hero" : "clone");
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("fireballs");
+        foreach (var f in world.FindAll<FireBall>())
+        {
+            w.WriteStartObject();
+            Position(w, "position", f.Transform.Position);
+            Position(w, "aim", f.heroPos);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("traps");
+        foreach (var t in world.FindAll<TrapDemon>())
+        {
+            w.WriteStartObject();
+            Position(w, "position", t.Transform.Position);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        var spawner = SpawnEnemy.Singleton is { IsAlive: true } s ? s : null;
+        w.WriteStartObject("spawner");
+        w.WriteNumber("indexSO", spawner?.indexSO ?? 0);
+        w.WriteNumber("amountDeadBoss", spawner?.amountDeadBoss ?? 0);
+        w.WriteEndObject();
+    }
+
+    static void Position(Utf8JsonWriter w, string name, System.Numerics.Vector3 p)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(p.X);
+        w.WriteNumberValue(p.Y);
+        w.WriteNumberValue(p.Z);
+        w.WriteEndArray();
+    }
+}

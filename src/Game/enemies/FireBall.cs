@@ -1,0 +1,40 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>A mage's fireball: flies straight to a fixed point and hurts only the hero, whatever the game state.</summary>
+public sealed class FireBall : Component
+{
+    internal Vector3 _heroPos;
+    internal float _speed;
+    internal float _damage;
+
+    public Vector3 heroPos => _heroPos;
+
+    public void Target(Vector3 target, float speed, float damage)
+    {
+        _heroPos = target;
+        _speed = speed;
+        _damage = damage;
+    }
+
+    protected override void Update()
+    {
+        if (MathX.Same(Transform.Position, _heroPos))
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        Transform.Position = MathX.MoveTowards(Transform.Position, _heroPos, _speed * World.Time.Delta);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!SceneObject.IsAlive) return;
+        var hero = other.GetComponent<Hero>();
+        if (hero == null) return;
+        hero.DoDamage(_damage);
+        Destroy(SceneObject);
+    }
+}

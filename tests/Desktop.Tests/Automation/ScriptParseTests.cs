@@ -1,0 +1,76 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop.Tests;
+
+public class ScriptParseTests
+{
+    [Fact]
+    public void EveryCommandParsesWithItsArguments()
+    {
+        var script = Script.Parse("""
+            # a comment line, then a blank one
+
+            0.5 click HUD/PausePanel/Sound Button   # trailing comment
+            1 tap 0.5 0.25
+            1.5 down 0 1
+            1.6 move 1 0
+            1.7 up
+            2 drag 0.1 0.2 0.3 0.4 0.5
+            3 key W down
+            3.5 KEY escape UP
+            4 dump
+            4.5 screenshot out/shot.png
+            5 quit
+            """);
+
+        Assert.Collection(script.Steps,
+            s => Assert.Equal(new ClickStep(0.5, 3, "HUD/PausePanel/Sound Button"), s),
+            s => Assert.Equal(new TapStep(1, 4, new Vector2(0.5f, 0.25f)), s),
+            s => Assert.Equal(new PointerDownStep(1.5, 5, new Vector2(0, 1)), s),
+            s => Assert.Equal(new PointerMoveStep(1.6, 6, new Vector2(1, 0)), s),
+            s => Assert.Equal(new PointerUpStep(1.7, 7), s),
+            s => Assert.Equal(new DragStep(2, 8, new Vector2(0.1f, 0.2f), new Vector2(0.3f, 0.4f), 0.5), s),
+            s => Assert.Equal(new KeyStep(3, 9, Key.W, true), s),
+            s => Assert.Equal(new KeyStep(3.5, 10, Key.Escape, false), s),
+            s => Assert.Equal(new DumpStep(4, 11), s),
+            s => Assert.Equal(new ScreenshotStep(4.5, 12, "out/shot.png"), s),
+            s => Assert.Equal(new QuitStep(5, 13), s));
+    }
+
+    [Fact]
+    public void StepsRunInTimeOrderAndEqualTimesKeepFileOrder()
+    {
+        var script = Script.Parse("2 dump\n1 key A down\n1 key D down\n0 up\n");
+        Assert.Equal([4, 2, 3, 1], script.Steps.Select(s => s.Line));
+    }
+
+    [Theory]
+    [InlineData("soon click X", 1, "'soon' is not a time")]
+    [InlineData("-1 dump", 1, "negative")]
+    [InlineData("1", 1, "command is missing")]
+    [InlineData("1 jump", 1, "unknown command 'jump'")]
+    [InlineData("1 click", 1, "'click' takes a UI path")]
+    [InlineData("1 tap 0.5", 1, "'tap' takes <x> <y>")]
+    [InlineData("1 tap 0.5 1.5", 1, "outside 0..1")]
+    [InlineData("1 down a b", 1, "'a' is not a number")]
+    [InlineData("1 up now", 1, "'up' takes no arguments")]
+    [InlineData("1 drag 0 0 1 1", 1, "'drag' takes <x1> <y1> <x2> <y2> <seconds>")]
+    [InlineData("1 drag 0 0 1 1 -2", 1, "negative")]
+    [InlineData("1 drag 0 0 1 1 long", 1, "not a duration")]
+    [InlineData("1 key Q down", 1, "unknown key 'Q'")]
+    [InlineData("1 key 3 down", 1, "unknown key '3'")]
+    [InlineData("1 key W pressed", 1, "'down' or 'up'")]
+    [InlineData("1 dump now", 1, "'dump' takes no arguments")]
+    [InlineData("1 screenshot", 1, "'screenshot' takes a file name")]
+    [InlineData("1 quit 0", 1, "'quit' takes no arguments")]
+    [InlineData("0 dump\n# fine\n\n2 tap 2 2", 4, "outside 0..1")]
+    [InlineData("0 dump\nNaN dump", 2, "is not a time")]
+    public void BadLinesNameTheirLineAndTheFault(string text, int line, string problem)
+    {
+        var e = Assert.Throws<ScriptException>(() => Script.Parse(text, "run.txt"));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(problem, e.Message);
+        Assert.StartsWith($"run.txt:{line}: ", e.Message);
+    }
+}

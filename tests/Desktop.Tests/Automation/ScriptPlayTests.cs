@@ -1,0 +1,136 @@
+using System.Numerics;
+using System.Text.Json;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop.Tests;
+
+[Collection("World")]
+public class ScriptPlayTests
+{
+    static (HeadlessHost Host, FixtureContent Content) Run(string script, StringWriter? dump = null)
+    {
+        var content = new FixtureContent();
+        var host = HeadlessHost.Start(content, script: Script.Parse(script), dumpTo: dump, width: 1000, height: 500);
+        host.Run();
+        return (host, content);
+    }
+
+    [Fact]
+    public void ATapIsOneFrameDownThenItsRelease()
+    {
+        var (host, content) = Run("0.5 tap 0.2 0.4");
+        var touches = content.LastProbe!.Touches;
+        int began = touches.FindIndex(t => t.Phase == TouchPhase.Began);
+        Assert.Equal(30, began + 1);
+        Assert.Equal(new Vector2(200, 200), touches[began].Position);
+        Assert.Equal(TouchPhase.Ended, touches[began + 1].Phase);
+        Assert.Equal(began + 2, touches.Count);
+        Assert.Equal(31, host.Loop.FramesRun);
+    }
+
+    [Fact]
+    public void ADragPressesMovesLinearlyAndReleasesAtItsEnd()
+    {
+        var (_, content) = Run("1 drag 0 0.5 1 0.5 0.5");
+        var touches = content.LastProbe!.Touches.Where(t => t.Phase != null).ToList();
+        Assert.Equal(TouchPhase.Began, touches[0].Phase);
+        Assert.Equal(new Vector2(0, 250), touches[0].Position);
+        // Half-way through the half second the pointer is half-way across.
+        Assert.Equal(500f, touches[15].Position.X, 1f);
+        Assert.All(touches.Skip(1).SkipLast(1), t => Assert.Equal(TouchPhase.Moved, t.Phase));
+        Assert.Equal(TouchPhase.Ended, touches[^1].Phase);
+        Assert.Equal(new Vector2(1000, 250), touches[^1].Position);
+        Assert.Equal(32, touches.Count);
+    }
+
+    [Fact]
+    public void PointerStepsDueInOneFrameGetAFrameEach()
+    {
+        var (_, content) = Run("1 down 0.5 0.5\n1 up\n1 tap 0.1 0.1");
+        var phases = content.LastProbe!.Touches.Where(t => t.Phase != null).Select(t => t.Phase).ToList();
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended, TouchPhase.Began, TouchPhase.Ended], phases);
+    }
+
+    [Fact]
+    public void KeysDriveTheAxesUntilReleased()
+    {
+        var (_, content) = Run("0.5 key D down\n0.5 key W down\n1 key D up\n1.5 key W up");
+        var axes = content.LastProbe!.Axes;
+        Assert.Equal((0f, 0f), axes[28]);
+        Assert.Equal((1f, 1f), axes[40]);
+        Assert.Equal((0f, 1f), axes[70]);
+        Assert.Equal((0f, 0f), axes[^1]);
+    }
+
+    [Fact]
+    public void ClickPressesTheButtonAndAMissingOneIsLogged()
+    {
+        var (host, content) = Run("0.1 click UI/Go\n0.2 click UI/Nothing\n0.3 click UI/Go");
+        Assert.Equal(2, content.Clicks);
+        Assert.Contains(host.World.Log.Lines, l => l.Contains("script line 2") && l.Contains("UI/Nothing"));
+    }
+
+    [Fact]
+    public void EscapePressesThePauseButton()
+    {
+        var (_, content) = Run("0.1 key Escape down\n0.5 key Escape up");
+        Assert.Equal(1, content.Clicks);
+    }
+
+    [Fact]
+    public void QuitEndsTheRunAfterItsFrame()
+    {
+        var content = new FixtureContent();
+        using var host = HeadlessHost.Start(content, script: Script.Parse("1 quit\n5 tap 0.5 0.5"), maxFrames: 1000);
+        host.Run();
+        Assert.Equal(60, host.Loop.FramesRun);
+    }
+
+    [Fact]
+    public void DumpLinesCarryClocksGameFieldsLabelsAndNewLogLines()
+    {
+        var dump = new StringWriter();
+        Run("0.5 click UI/Go\n1 dump\n1 click UI/Go\n2 dump", dump);
+        var lines = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Equal(2, lines.Length);
+
+        var first = lines[0];
+        Assert.Equal(60, first.GetProperty("frame").GetInt32());
+        Assert.Equal(1.0, first.GetProperty("time").GetDouble(), 4);
+        Assert.Equal(1.0, first.GetProperty("realtime").GetDouble(), 4);
+        Assert.Equal(1.0, first.GetProperty("timeScale").GetDouble());
+        Assert.Equal(1, first.GetProperty("clicks").GetInt32());
+        Assert.Equal("1", first.GetProperty("labels").GetProperty("UI/Count").GetString());
+        Assert.Equal(["click 1"], first.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
+
+        var second = lines[1];
+        Assert.Equal(2, second.GetProperty("clicks").GetInt32());
+        // Only what was logged since the previous dump.
+        Assert.Equal(["click 2"], second.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void WithoutADumpStepOneFinalLineIsWritten()
+    {
+        var dump = new StringWriter();
+        var content = new FixtureContent();
+        using var host = HeadlessHost.Start(content, dumpTo: dump, maxFrames: 10);
+        host.Run();
+        var line = Assert.Single(dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal(10, JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
+    public void FocusLossLetsGoOfHeldKeys()
+    {
+        var content = new FixtureContent();
+        using var host = HeadlessHost.Start(content, maxFrames: 100);
+        host.World.Input.SetKey(Key.D, true);
+        host.Step(2);
+        Assert.Equal(1f, content.LastProbe!.Axes[^1].H);
+        host.Platform.Focused = false;
+        host.Step(1);
+        Assert.Equal(0f, content.LastProbe!.Axes[^1].H);
+        Assert.False(host.World.Screen.Focused);
+    }
+}

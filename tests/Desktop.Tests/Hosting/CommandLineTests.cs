@@ -1,0 +1,121 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop.Tests;
+
+[Collection("World")]
+public class CommandLineTests
+{
+    static (int Code, string Out, string Err) Run(IGameContent content, params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, content, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    static void AssertOneClearMessage(string err, string expected)
+    {
+        Assert.Contains(expected, err);
+        Assert.StartsWith("OrbitMage: ", err);
+        // A message for a person, not a stack trace.
+        Assert.DoesNotContain("   at ", err);
+        Assert.DoesNotContain("Exception", err);
+    }
+
+    [Theory]
+    [InlineData("--bogus", "'--bogus'")]
+    [InlineData("--frames abc", "--frames takes a whole number, not 'abc'")]
+    [InlineData("--frames 0", "--frames must be at least 1")]
+    [InlineData("--width 100", "--width must be between 320 and 7680")]
+    [InlineData("--height 99999", "--height must be between 320 and 7680")]
+    [InlineData("--seed x --headless --frames 1", "--seed takes a whole number")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--headless", "--headless runs until --frames N or the end of a --script")]
+    [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    public void BadFlagsStopWithOneMessageAndExitTwo(string args, string expected)
+    {
+        var (code, _, err) = Run(new FixtureContent(), args.Split(' '));
+        Assert.Equal(2, code);
+        AssertOneClearMessage(err, expected);
+    }
+
+    [Fact]
+    public void ABadScriptLineStopsBeforeTheGameStarts()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"orbitmage-bad-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "0.5 dump\n1 tap 0.5\n");
+        bool booted = false;
+        try
+        {
+            var (code, _, err) = Run(new FixtureContent { OnBoot = _ => booted = true }, "--headless", "--script", path);
+            Assert.Equal(2, code);
+            AssertOneClearMessage(err, $"{path}:2: 'tap' takes <x> <y>");
+            Assert.False(booted);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void AMissingScriptFileIsNamed()
+    {
+        var (code, _, err) = Run(new FixtureContent(), "--headless", "--script", "/nonexistent/steps.txt");
+        Assert.Equal(2, code);
+        AssertOneClearMessage(err, "/nonexistent/steps.txt");
+    }
+
+    [Fact]
+    public void AContentFaultIsOneMessageAndExitTwo()
+    {
+        var content = new FixtureContent { OnBoot = _ => throw new ContentException("'HUD/Coin' has no child 0 (it has 0)") };
+        var (code, _, err) = Run(content, "--headless", "--frames", "3");
+        Assert.Equal(2, code);
+        AssertOneClearMessage(err, "content fault: 'HUD/Coin' has no child 0");
+    }
+
+    [Fact]
+    public void AnUnexpectedFailureIsOneLineWithTheDetailsInALogFile()
+    {
+        var content = new FixtureContent { OnBoot = _ => throw new InvalidOperationException("the frobnicator broke") };
+        var (code, _, err) = Run(content, "--headless", "--frames", "3");
+        Assert.Equal(1, code);
+        Assert.Contains("internal error: the frobnicator broke", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void HeadlessRunWritesItsDumpFileAndExitsCleanly()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"orbitmage-dump-{Guid.NewGuid():N}", "run.jsonl");
+        try
+        {
+            var (code, _, err) = Run(new FixtureContent(), "--headless", "--frames", "30", "--dump", path, "--seed", "7");
+            Assert.True(code == 0, err);
+            var line = Assert.Single(File.ReadAllLines(path));
+            Assert.Contains("\"frame\":30", line);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ScriptDumpsGoToStandardOutputWithoutADumpFile()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"orbitmage-steps-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, "0.25 dump\n0.5 dump\n");
+        try
+        {
+            var (code, stdout, _) = Run(new FixtureContent(), "--headless", "--script", path);
+            Assert.Equal(0, code);
+            Assert.Equal(2, stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop.Tests;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<PrimitiveMesh, Vector3, Vector3> Sizes => new()
+    {
+        { PrimitiveMesh.Cube, new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { PrimitiveMesh.Sphere, new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { PrimitiveMesh.Capsule, new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { PrimitiveMesh.Cylinder, new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f) },
+        { PrimitiveMesh.Cone, new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f) },
+        { PrimitiveMesh.Plane, new(-0.5f, 0f, -0.5f), new(0.5f, 0f, 0.5f) },
+        { PrimitiveMesh.Torus, new(-0.65f, -0.15f, -0.65f), new(0.65f, 0.15f, 0.65f) },
+        { PrimitiveMesh.Quad, new(-0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void PrimitivesHaveTheirDocumentedUnitSize(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    {
+        var m = MeshLibrary.Build(kind);
+        var lo = m.Positions.Aggregate(Vector3.Min);
+        var hi = m.Positions.Aggregate(Vector3.Max);
+        Assert.True(Vector3.Distance(lo, min) < 0.02f, $"{kind} reaches down to {lo}, expected {min}");
+        Assert.True(Vector3.Distance(hi, max) < 0.02f, $"{kind} reaches up to {hi}, expected {max}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void EveryTriangleFacesOutwardSoCullingKeepsIt(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    {
+        _ = (min, max);
+        var m = MeshLibrary.Build(kind);
+        Assert.True(m.Positions.Count <= ushort.MaxValue);
+        for (int i = 0; i < m.Indices.Count; i += 3)
+        {
+            int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
+            var face = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
+            if (face.LengthSquared() < 1e-12f) continue; // poles of a lathe
+            var normal = m.Normals[a] + m.Normals[b] + m.Normals[c];
+            Assert.True(Vector3.Dot(face, normal) > 0, $"{kind} triangle {i / 3} winds against its normals");
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace OrbitMage.Desktop.Tests;
+
+/// <summary>
+/// The built game in a real window under Xvfb, as a child process: the test process never opens a window itself.
+/// </summary>
+public class WindowRunTests
+{
+    [WindowFact]
+    public void TheGameOpensDrawsAndQuitsCleanlyAfterItsFrames()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        Assert.True(File.Exists(dll), $"the built game is not at {dll}");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        var shot = Path.Combine(dir, "shot.png");
+        // A null ALSA device lets the sound back end start for real on a machine without a sound card.
+        File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
+        try
+        {
+            var psi = new ProcessStartInfo(xvfb)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = dir,
+            };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--frames", "120", "--screenshot", shot })
+                psi.ArgumentList.Add(a);
+            psi.Environment["HOME"] = dir;
+
+            var output = new StringBuilder();
+            using var p = new Process { StartInfo = psi };
+            p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+            p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+            p.Start();
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail($"the game did not quit within 120 s:\n{output}");
+            }
+            p.WaitForExit();
+            var log = output.ToString();
+
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{log}");
+            Assert.DoesNotContain(log.Split('\n'), l => l.Contains("ERROR:"));
+            Assert.True(File.Exists(shot), $"no screenshot was written:\n{log}");
+            int colours = PngPixels.DistinctColours(shot);
+            Assert.True(colours > 8, $"the screenshot is (nearly) one colour ({colours} colours): nothing was drawn");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace OrbitMage.Desktop.Tests;
+
+[CollectionDefinition("World", DisableParallelization = true)]
+public sealed class WorldCollection;
