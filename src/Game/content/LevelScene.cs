@@ -15,12 +15,14 @@ public static class LevelScene
     {
         ArenaBuilder.Build();
         ArenaBuilder.Light();
-        ArenaBuilder.MainCamera();
+        var camera = ArenaBuilder.MainCamera();
         var ui = Managers();
         HudBuilder.Build(ui);
-        HeroScene.Build();
+        var hero = HeroScene.Build();
         WavesBuilder.Build();
         MetaBuilder.Build();
+        CameraRigBuilder.Build(camera, hero.Transform);
+        new SceneObject("FaceBook").AddComponent<FaceBook>();
     }
 
     static UIManager Managers()
