@@ -57,7 +57,7 @@ public static class TutorialBuilder
         TextButton("OkButton", o, TopCenter, new Vector2(0, 446), new Vector2(220, 72), "OK", null, Color.Hex(0x2E9E5B));
 
         var tutorial = root.AddComponent<Tutorial>();
-        tutorial.typeOfElement = FirstElements.Select(static t => (int)t).ToList();
+        tutorial.typeOfElement = FirstElements.ToList();
         overlay.SetActive(false);
         return tutorial;
     }

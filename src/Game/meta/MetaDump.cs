@@ -40,7 +40,7 @@ public static class MetaDump
         }
         w.WriteEndArray();
         w.WriteStartArray("types");
-        foreach (var t in s.selectTypeOfElement) w.WriteNumberValue(t);
+        foreach (var t in s.selectTypeOfElement) w.WriteNumberValue((int)t);
         w.WriteEndArray();
         w.WriteStartObject("choices");
         for (int i = 0; i < s._indexButton.Count; i++)

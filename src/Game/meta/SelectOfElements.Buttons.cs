@@ -13,7 +13,7 @@ public sealed partial class SelectOfElements
             _indexItem.Add(slot.Require<IndexItem>());
             int index = j;
             slot.Require<Button>().OnClick.AddListener(() => ButtonDelete(index));
-            _selectTypeOfElement.Add(0);
+            _selectTypeOfElement.Add(default);
         }
         if (_indexItem.Count != Slots)
             throw new ContentException($"'{_parentItem.Path}' needs {Slots} slots, it has {_indexItem.Count}");
@@ -54,7 +54,7 @@ public sealed partial class SelectOfElements
                 var slotButton = _indexItem[k].Require<Button>();
                 if (slotButton.Interactable) continue;
                 _indexItem[k].ChangedSprite(k, type, _informationElementSO[type].sprite);
-                _selectTypeOfElement[k] = type;
+                _selectTypeOfElement[k] = (TypeOfElement)type;
                 slotButton.Interactable = true;
                 break;
             }
@@ -73,9 +73,9 @@ public sealed partial class SelectOfElements
         if (!slotButton.Interactable) return;
         _amountSelectedElements--;
         int k = slot.indexItem;
-        int t = _selectTypeOfElement[k];
+        int t = (int)_selectTypeOfElement[k];
         _indexButton[t].Interactable = true;
-        _selectTypeOfElement[k] = 0;
+        _selectTypeOfElement[k] = default;
         slot.ChangedSprite(0, 0, slot.sprite);
         slotButton.Interactable = false;
         StartButton.Interactable = false;

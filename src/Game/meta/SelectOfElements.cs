@@ -21,7 +21,7 @@ public sealed partial class SelectOfElements : Component
     internal Transform _parentStartGame = null!;
     internal List<Button> _indexButton = new();
     internal List<IndexItem> _indexItem = new();
-    internal List<int> _selectTypeOfElement = new();
+    internal List<TypeOfElement> _selectTypeOfElement = new();
     internal int _indexTypeOfElement;
     internal int _amountSelectedElements;
     internal bool _buttonStartGame = true;
@@ -32,7 +32,7 @@ public sealed partial class SelectOfElements : Component
     internal static void ResetStatics() => Singleton = null;
 
     /// <summary>The element type of each slot; the hero's orbit reads it. After the tutorial's hand-over, its own list.</summary>
-    public List<int> selectTypeOfElement
+    public List<TypeOfElement> selectTypeOfElement
     {
         get => _selectTypeOfElement;
         private set => _selectTypeOfElement = value;
@@ -108,7 +108,7 @@ public sealed partial class SelectOfElements : Component
     }
 
     /// <summary>Takes the tutorial's list object itself as the slot types, so its hand-over is what the orbit reads.</summary>
-    public void TutorialElement(List<int> selectTypeOfElement)
+    public void TutorialElement(List<TypeOfElement> selectTypeOfElement)
     {
         ArgumentNullException.ThrowIfNull(selectTypeOfElement);
         if (selectTypeOfElement.Count != _indexItem.Count)

@@ -10,7 +10,7 @@ namespace OrbitMage.Game;
 public sealed partial class Tutorial : Component
 {
     /// <summary>The tutorial's elements by slot, handed to the selection screen.</summary>
-    public List<int> typeOfElement = new();
+    public List<TypeOfElement> typeOfElement = new();
     internal SceneObject _all = null!;
     internal SceneObject _level1 = null!;
     internal SceneObject _level2 = null!;
