@@ -18,7 +18,7 @@ public static class LevelScene
         ArenaBuilder.MainCamera();
         var ui = Managers();
         HudBuilder.Build(ui);
-        HeroScene.Build();
+        ElementsBuilder.Build(HeroScene.Build());
         WavesBuilder.Build();
         MetaBuilder.Build();
     }

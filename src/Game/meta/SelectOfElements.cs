@@ -7,6 +7,8 @@ public sealed class SelectOfElements : Component
 {
     internal List<IndexItem> _indexItem = new();
     internal bool _buttonStartGame = true;
+    /// <summary>The chosen kind of each slot, slot 0 first; the hero's orbit is filled from it.</summary>
+    public List<TypeOfElement> selectTypeOfElement = new();
 
     public static SelectOfElements? Singleton;
 
