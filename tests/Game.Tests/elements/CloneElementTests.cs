@@ -49,6 +49,6 @@ public sealed class CloneElementTests
         ElementRun.Tap();
         HeroRun.Seconds(0.5f);
         Assert.Equal(1, ElementRun.Hits(enemy));
-        Assert.Equal(TypeOfElement.Clone, ElementRun.LastHitKind(enemy));
+        Assert.True(ElementRun.Staggered(enemy));
     }
 }

@@ -46,15 +46,14 @@ public sealed class ContactRuleTests
         ElementRun.Tap();
         HeroRun.Seconds(0.5f);
         Assert.Equal(1, ElementRun.Hits(enemy));
-        float first = ElementRun.LastHitDamage(enemy);
+        float first = ElementRun.Lost(enemy);
 
         enemy.Transform.Position += new Vector3(40f, 0f, 0f);
         HeroRun.Seconds(0.1f);
         ice.upgradeElements._amountDamage = first + 7f;
         enemy.Transform.Position -= new Vector3(40f, 0f, 0f);
         HeroRun.Seconds(0.1f);
-        Assert.Equal(2, ElementRun.Hits(enemy));
-        Assert.Equal(first + 7f, ElementRun.LastHitDamage(enemy));
+        Assert.Equal(first + first + 7f, ElementRun.Lost(enemy), 3);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class EarthElementTests
         ElementRun.Tap();
         HeroRun.Seconds(2.5f);
         Assert.Equal(1, ElementRun.Hits(enemy));
-        Assert.Equal(TypeOfElement.Earth, ElementRun.LastHitKind(enemy));
+        Assert.False(ElementRun.Chilled(enemy));
         Assert.True(earth.sphereCollider.Enabled);
     }
 }

@@ -60,23 +60,32 @@ static class ElementRun
         return hero.attackElement;
     }
 
-    /// <summary>An enemy stand-in: a body collider the elements can touch.</summary>
+    static readonly Dictionary<Enemy, float> StartHealth = new();
+
+    /// <summary>A real ogre that stands where it is put: it never picks a chase target, so only the elements move it.</summary>
     public static Enemy Target(Vector3 at)
     {
-        var o = new SceneObject("Target");
-        o.Transform.Position = at;
-        var body = o.AddComponent<CapsuleCollider>();
-        body.Radius = 0.5f;
-        body.Height = 2f;
-        body.Center = new Vector3(0f, 1f, 0f);
-        return o.AddComponent<Enemy>();
+        var enemy = EnemyTemplates.Registry.Get(TemplateNames.Ogre).Copy(at).Require<Enemy>();
+        enemy._floatingValue.intervalUpdateTarget = 1e6f;
+        enemy._floatingValue.health = 1e6f;
+        StartHealth[enemy] = enemy._floatingValue.health;
+        return enemy;
     }
 
-    public static int Hits(Enemy enemy) => enemy.hits.Count;
+    /// <summary>How many hits of the current damage the enemy has taken.</summary>
+    public static int Hits(Enemy enemy, float? damage = null)
+    {
+        float d = damage ?? UpgradeElements.Singleton!.damage;
+        return (int)MathF.Round((StartHealth[enemy] - enemy.health) / d);
+    }
 
-    public static TypeOfElement LastHitKind(Enemy enemy) => enemy.hits[^1].Item2;
+    public static float Lost(Enemy enemy) => StartHealth[enemy] - enemy.health;
 
-    public static float LastHitDamage(Enemy enemy) => enemy.hits[^1].Item1;
+    /// <summary>An ice hit slows instead of staggering: no strikes while it lasts, no stagger scheduled.</summary>
+    public static bool Chilled(Enemy enemy) => !enemy._attack && !enemy.IsInvoking("TakeDamage");
+
+    /// <summary>Any other kind staggers the enemy.</summary>
+    public static bool Staggered(Enemy enemy) => enemy.IsInvoking("TakeDamage");
 
     /// <summary>A bare element of kind <typeparamref name="T"/> with the children its link step needs.</summary>
     public static T Bare<T>(string name, Transform? parent = null) where T : Element, new()

@@ -25,10 +25,10 @@ public sealed class IceElementTests
 
         HeroRun.Seconds(ice._timerAttack * 0.5f);
         Assert.True(MathX.Same(spot, ice.Transform.Position));
+        Assert.True(ElementRun.Chilled(near));
         Assert.True(ElementRun.UntilLanded(hero));
 
         Assert.Equal(1, ElementRun.Hits(near));
-        Assert.Equal(TypeOfElement.Ice, ElementRun.LastHitKind(near));
         Assert.Equal(0, ElementRun.Hits(far));
         Assert.True(ice._meshRenderer[0].Enabled && ice._meshRenderer[1].Enabled);
         // Home in the slot that moved with the hero.
