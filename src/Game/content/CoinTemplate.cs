@@ -20,11 +20,11 @@ public static class CoinTemplate
         look.AddComponent<CoinView>();
         var spin = new SceneObject("Spin", look.Transform);
         // Upright disc, so its face shows as it turns.
-        ModelKit.Part(spin.Transform, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.7f, 0.09f, 0.7f), Gold,
+        ModelKit.Part(spin.Transform, "Face", PrimitiveMesh.Cylinder, Vector3.Zero, new(0.95f, 0.1f, 0.95f), Gold,
             new(90f, 0f, 0f), Gold * 0.45f);
-        ModelKit.Part(spin.Transform, "Rim", PrimitiveMesh.Torus, Vector3.Zero, new(0.72f, 0.72f, 0.72f), GoldDeep,
+        ModelKit.Part(spin.Transform, "Rim", PrimitiveMesh.Torus, Vector3.Zero, new(0.95f, 0.95f, 0.95f), GoldDeep,
             new(90f, 0f, 0f), GoldDeep * 0.3f);
-        ModelKit.Part(spin.Transform, "Mark", PrimitiveMesh.Cube, new(0f, 0f, 0.05f), new(0.18f, 0.34f, 0.04f), GoldDeep);
+        ModelKit.Part(spin.Transform, "Mark", PrimitiveMesh.Cube, new(0f, 0f, 0.05f), new(0.24f, 0.44f, 0.04f), GoldDeep);
 
         var glint = look.AddComponent<ParticleEffect>();
         glint.Burst = 6;

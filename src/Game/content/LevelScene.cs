@@ -19,6 +19,7 @@ public static class LevelScene
         var ui = Managers();
         HudBuilder.Build(ui);
         var hero = HeroScene.Build();
+        ElementsBuilder.Build(hero);
         WavesBuilder.Build();
         MetaBuilder.Build();
         CameraRigBuilder.Build(camera, hero.Transform);

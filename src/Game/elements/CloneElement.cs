@@ -1,15 +1,52 @@
+using System.Numerics;
 using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-/// <summary>The clone element: lures every enemy to itself, then hands them back to the hero.</summary>
-public sealed partial class CloneElement
+/// <summary>A decoy of the hero that drifts to the arena's centre; every enemy chases it and is hit when it runs in.</summary>
+public sealed partial class CloneElement : Element
 {
-    /// <summary>The enemies' chase target: the sphere when the lure begins, the hero when it ends.</summary>
+    /// <summary>The decoy figure: a scene object under the sphere, shown during the flight.</summary>
+    internal SceneObject _heroPrefab = null!;
+
+    /// <summary>The transform the enemies should chase: the sphere at the start of the lure, the hero at its end.</summary>
     public static event Action<Transform>? TargetClone;
 
     internal static void ResetTargetClone() => TargetClone = null;
 
     /// <summary>Tells every enabled enemy what to chase.</summary>
     internal static void RaiseTargetClone(Transform target) => TargetClone?.Invoke(target);
+
+    static readonly Vector3 FlightEnd = new(0f, 5f, 0f);
+    static readonly Vector3 DecoyFaces = new(0f, 0.5f, 0f);
+
+    public override IEnumerator<Wait> AttackElement()
+    {
+        if (_heroPrefab == null) throw new ContentException($"'{Transform.Path}' has no decoy figure");
+        StartRoutine(base.AttackElement());
+        RaiseTargetClone(Transform);
+        Transform.SetParent(null, keepWorld: true);
+        ShowSphere(false);
+        _heroPrefab.SetActive(true);
+        _heroPrefab.Transform.LookAt(DecoyFaces);
+        _effect.Play();
+        sphereCollider.Radius = 5f;
+
+        float flight = _timerAttack + upgradeElements.propertyElements[(int)TypeOfElement.Clone];
+        Transform.TweenPosition(FlightEnd, flight).OnComplete(() =>
+        {
+            Disarm();
+            sphereCollider.Radius = 0.5f;
+            Transform.SetParent(parentTransform, keepWorld: true);
+            _heroPrefab.SetActive(false);
+            RaiseTargetClone(hero.Transform);
+            ShowSphere(true);
+            Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
+            {
+                Land();
+                Transform.TweenScale(_startScale, 0.5f);
+            });
+        });
+        yield return Wait.Frame;
+    }
 }

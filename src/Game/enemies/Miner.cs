@@ -47,7 +47,6 @@ public sealed class Miner : Enemy
         for (int i = 0; i < n; i++)
         {
             var hero = Found[i].GetComponent<Hero>();
-            Found[i] = null!;
             if (hero == null) continue;
             Dead();
             _alive = false;
@@ -57,6 +56,8 @@ public sealed class Miner : Enemy
             _skinnedMeshRenderer[1].Enabled = false;
             _boomEffect.Play();
             if (_navMeshAgent.RemainingDistance <= _floatingValue.distanceToHero + 3f) hero.DoDamage(_floatingValue.damage);
+            // The hero's body and its mover are two colliders of one hero: one blast, one hit.
+            break;
         }
         Array.Clear(Found, 0, n);
     }

@@ -25,6 +25,7 @@ public static class GameDump
         w.WriteBoolean("tutorial", MetaDump.TutorialShown);
         w.WriteEndObject();
         HeroDump.Write(w);
+        ElementDump.Write(w);
         ShopDump.Write(w);
         EnemyDump.Write(w);
         MetaDump.Write(w);

@@ -24,6 +24,7 @@ public static class GameSetup
         UpdateManager.ResetStatics();
         VoidScene.ResetStatics();
         Hero.ResetStatics();
+        Element.ResetStatics();
         SpawnEnemy.ResetStatics();
         EnemyStatics.Reset();
         SelectOfElements.ResetStatics();

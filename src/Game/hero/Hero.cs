@@ -56,9 +56,7 @@ public sealed partial class Hero : Component
     public static event Action? DeadHero;
 
     /// <summary>Raised when a cast begins, by the casting cycle.</summary>
-#pragma warning disable CS0414 // raised once the casting cycle is in
     public static event Action? Element;
-#pragma warning restore CS0414
 
     public Transform lightningPos => _lightningPos;
 

@@ -10,7 +10,7 @@ public sealed class HeroStatusTests
 
     static List<Element> Orbit(Hero hero)
     {
-        for (int i = 0; i < 4; i++) hero._elements.Add(new SceneObject($"E{i}").AddComponent<Sphere>());
+        for (int i = 0; i < 4; i++) hero._elements.Add(ElementRun.Bare<Sphere>($"E{i}", hero._parentElements.Transform));
         return hero._elements;
     }
 

@@ -1,0 +1,258 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The looks of the seven element spheres. Each gets child 0 (core) and child 1 (shell) renderers, child 2 the
+/// effect player of its attack, child 3 its ornaments; the clone adds child 4, the decoy of the hero.
+/// Units are the sphere's own: the primitive sphere is 1 across, the object rests at scale 0.4.
+/// </summary>
+static class ElementModels
+{
+    public static void Fire(Transform e)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF7A1A), Color.Hex(0xFF5A00));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFFB347, 0.45f), Color.Hex(0xFF8C1A));
+        var fx = Effect(e, SoundLibrary.FireWhoosh());
+        Burst(fx, 40, 0.6f, 3f, Color.Hex(0xFFD36B), Color.Hex(0xD62800, 0f), 0.35f, 0.05f).Gravity = -3f;
+        var trim = Trim(e, core, 0f);
+        var flames = trim.SceneObject.AddComponent<ParticleEffect>();
+        Ambient(flames, 24f, 0.7f, 1.2f, Color.Hex(0xFFC04D), Color.Hex(0xE03300, 0f), 0.28f, 0.02f);
+        flames.ConeAngle = 25f;
+        flames.Gravity = -1.5f;
+        flames.ShapeRadius = 0.3f;
+        trim._ambient = flames;
+        // Tongues of flame licking up from the top.
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * 120f;
+            Part(trim, $"Tongue{i}", PrimitiveMesh.Cone, Around(a, 0.18f, 0.42f), new Vector3(0.22f, 0.45f, 0.22f),
+                Color.Hex(0xFFA030), Color.Hex(0xFF6A00), new Vector3(0f, a, 0f));
+        }
+    }
+
+    public static void Ice(Transform e)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.8f, Color.Hex(0xBFE8FF), Color.Hex(0x3A7FB0));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xE8F8FF, 0.35f), Color.Hex(0x244E6E));
+        var fx = Effect(e, SoundLibrary.IceCrack());
+        // The burst: shards thrown out to the edge of the freeze.
+        Burst(fx, 80, 0.9f, 9f, Color.Hex(0xE6FAFF), Color.Hex(0x7FC8FF, 0f), 0.45f, 0.1f).Drag = 2.2f;
+        var trim = Trim(e, core, 40f);
+        // Frost shards: cones pointing outward all around.
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i * 60f;
+            Part(trim, $"Shard{i}", PrimitiveMesh.Cone, Around(a, 0.5f, (i % 2) * 0.2f - 0.1f), new Vector3(0.18f, 0.5f, 0.18f),
+                Color.Hex(0xDDF4FF), Color.Hex(0x2E6A94), new Vector3(0f, a, -90f));
+        }
+        Part(trim, "ShardTop", PrimitiveMesh.Cone, new Vector3(0f, 0.55f, 0f), new Vector3(0.2f, 0.45f, 0.2f),
+            Color.Hex(0xDDF4FF), Color.Hex(0x2E6A94), Vector3.Zero);
+        Part(trim, "ShardBottom", PrimitiveMesh.Cone, new Vector3(0f, -0.55f, 0f), new Vector3(0.2f, 0.45f, 0.2f),
+            Color.Hex(0xDDF4FF), Color.Hex(0x2E6A94), new Vector3(180f, 0f, 0f));
+    }
+
+    public static void Lightning(Transform e)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xFFF27A), Color.Hex(0xFFE600));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFFFBD0, 0.3f), Color.Hex(0xB0A000));
+        var fx = Effect(e, SoundLibrary.ElectricZap());
+        Burst(fx, 50, 0.35f, 7f, Color.Hex(0xFFFFFF), Color.Hex(0xFFE94D, 0f), 0.18f, 0.02f);
+        var trim = Trim(e, core, 220f);
+        var sparks = trim.SceneObject.AddComponent<ParticleEffect>();
+        Ambient(sparks, 30f, 0.18f, 3.5f, Color.Hex(0xFFFFFF), Color.Hex(0xFFE94D, 0f), 0.12f, 0.01f);
+        sparks.ShapeRadius = 0.5f;
+        sparks.WorldSpace = false;
+        trim._ambient = sparks;
+        // A ring of zig-zag bolts.
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * 90f;
+            Part(trim, $"Bolt{i}", PrimitiveMesh.Cube, Around(a, 0.55f, 0f), new Vector3(0.08f, 0.5f, 0.08f),
+                Color.Hex(0xFFF9B0), Color.Hex(0xFFE600), new Vector3(0f, a, 30f));
+        }
+    }
+
+    public static void Earth(Transform e)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.85f, Color.Hex(0x7A5230), Color.Black);
+        Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0x5C3D22, 0.55f), Color.Black);
+        var fx = Effect(e, SoundLibrary.EarthRumble());
+        // Shown while the shield stands: dust kicked up around the hero.
+        Ambient(fx.Require<ParticleEffect>(), 18f, 1.1f, 0.6f, Color.Hex(0xB0905E, 0.8f), Color.Hex(0x6A5030, 0f), 0.12f, 0.3f);
+        fx.Require<ParticleEffect>().ShapeRadius = 0.5f;
+        fx.Require<ParticleEffect>().ConeAngle = 80f;
+        fx.SceneObject.SetActive(false);
+        var trim = Trim(e, core, 25f);
+        // Faceted rock plates around the core.
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * 45f;
+            float y = (i % 2 == 0 ? 0.18f : -0.18f);
+            Part(trim, $"Plate{i}", PrimitiveMesh.Cube, Around(a, 0.45f, y), new Vector3(0.38f, 0.3f, 0.14f),
+                i % 3 == 0 ? Color.Hex(0x8B6A45) : Color.Hex(0x6E5034), Color.Black, new Vector3(15f * (i % 3), a, 10f * (i % 2)));
+        }
+    }
+
+    public static void Clone(Transform e, out SceneObject decoy)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xD9C8FF, 0.55f), Color.Hex(0x6A4FB0));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xF0E8FF, 0.25f), Color.Hex(0x3A2A70));
+        var fx = Effect(e, SoundLibrary.CloneShimmer());
+        Burst(fx, 36, 0.8f, 2.5f, Color.Hex(0xEDE3FF, 0.9f), Color.Hex(0x9C7BFF, 0f), 0.3f, 0.05f);
+        var trim = Trim(e, core, -60f);
+        // The ghostly double: a second, offset silhouette trailing the sphere.
+        Part(trim, "Echo", PrimitiveMesh.Sphere, new Vector3(0.22f, 0.1f, -0.22f), new Vector3(0.75f),
+            Color.Hex(0xCBB8FF, 0.3f), Color.Hex(0x5A40A0), Vector3.Zero);
+        decoy = Decoy(e);
+    }
+
+    public static void Poison(Transform e)
+    {
+        var core = Core(e, PrimitiveMesh.Sphere, 0.8f, Color.Hex(0x5FD13A), Color.Hex(0x2A8A10));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0x9BF07A, 0.35f), Color.Hex(0x1E5A0A));
+        var fx = Effect(e, SoundLibrary.PoisonBubble());
+        Burst(fx, 40, 1f, 2.5f, Color.Hex(0xA8F57F, 0.9f), Color.Hex(0x3A8A1A, 0f), 0.3f, 0.1f).Gravity = 3f;
+        var trim = Trim(e, core, 30f);
+        var bubbles = trim.SceneObject.AddComponent<ParticleEffect>();
+        Ambient(bubbles, 10f, 0.9f, 0.7f, Color.Hex(0xB8FF8F, 0.9f), Color.Hex(0x5FD13A, 0f), 0.1f, 0.22f);
+        bubbles.ConeAngle = 30f;
+        bubbles.ShapeRadius = 0.35f;
+        trim._ambient = bubbles;
+        for (int i = 0; i < 5; i++)
+        {
+            float a = i * 72f;
+            Part(trim, $"Bubble{i}", PrimitiveMesh.Sphere, Around(a, 0.42f, 0.25f * ((i % 3) - 1)), new Vector3(0.2f + 0.04f * (i % 2)),
+                Color.Hex(0x8CEB62, 0.8f), Color.Hex(0x2A8A10), Vector3.Zero);
+        }
+    }
+
+    public static void Totem(Transform e)
+    {
+        // Child 0 the carved trunk, child 1 its head: together the "sphere" of this kind.
+        var trunk = Core(e, PrimitiveMesh.Cylinder, 1f, Color.Hex(0x8A5A2B), Color.Black);
+        trunk.Transform.LocalScale = new Vector3(0.55f, 0.6f, 0.55f);
+        var head = Shell(e, PrimitiveMesh.Cube, 1f, Color.Hex(0xA06A34), Color.Black);
+        head.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
+        head.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
+        var fx = Effect(e, SoundLibrary.TotemChime());
+        Burst(fx, 30, 0.8f, 3f, Color.Hex(0xFFE0A0), Color.Hex(0xC08030, 0f), 0.25f, 0.05f);
+        var trim = Trim(e, trunk, 0f);
+        Part(trim, "WingLeft", PrimitiveMesh.Cube, new Vector3(-0.45f, 0.45f, 0f), new Vector3(0.35f, 0.12f, 0.25f),
+            Color.Hex(0xC0392B), Color.Black, new Vector3(0f, 0f, 15f));
+        Part(trim, "WingRight", PrimitiveMesh.Cube, new Vector3(0.45f, 0.45f, 0f), new Vector3(0.35f, 0.12f, 0.25f),
+            Color.Hex(0xC0392B), Color.Black, new Vector3(0f, 0f, -15f));
+        Part(trim, "EyeLeft", PrimitiveMesh.Sphere, new Vector3(-0.13f, 0.5f, 0.3f), new Vector3(0.12f),
+            Color.Hex(0xFFF2A0), Color.Hex(0xFFC000), Vector3.Zero);
+        Part(trim, "EyeRight", PrimitiveMesh.Sphere, new Vector3(0.13f, 0.5f, 0.3f), new Vector3(0.12f),
+            Color.Hex(0xFFF2A0), Color.Hex(0xFFC000), Vector3.Zero);
+        Part(trim, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, -0.1f, 0f), new Vector3(0.62f, 0.08f, 0.62f),
+            Color.Hex(0x2E7D6B), Color.Black, Vector3.Zero);
+        Part(trim, "Base", PrimitiveMesh.Cylinder, new Vector3(0f, -0.55f, 0f), new Vector3(0.7f, 0.1f, 0.7f),
+            Color.Hex(0x5A3A1C), Color.Black, Vector3.Zero);
+    }
+
+    // ---------------- pieces ----------------
+
+    static SceneObject Core(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
+        Piece(e, "Core", mesh, Vector3.Zero, new Vector3(size), color, glow);
+
+    static SceneObject Shell(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
+        Piece(e, "Shell", mesh, Vector3.Zero, new Vector3(size), color, glow);
+
+    static SceneObject Piece(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        r.Emission = glow;
+        return o;
+    }
+
+    /// <summary>Child 2: the player of the attack's sound and its particle effect.</summary>
+    static SoundEffectPlayer Effect(Transform e, SoundClip clip)
+    {
+        var o = new SceneObject("Effect", e);
+        var fx = o.AddComponent<ParticleEffect>();
+        var player = o.AddComponent<SoundEffectPlayer>();
+        player.Clip = clip;
+        player.Effect = fx;
+        return player;
+    }
+
+    static ParticleEffect Burst(SoundEffectPlayer player, int count, float life, float speed, Color from, Color to, float size, float endSize)
+    {
+        var fx = player.Require<ParticleEffect>();
+        fx.Burst = count;
+        fx.Duration = 0f;
+        fx.Lifetime = life;
+        fx.Speed = speed;
+        fx.StartColor = from;
+        fx.EndColor = to;
+        fx.StartSize = size;
+        fx.EndSize = endSize;
+        return fx;
+    }
+
+    static void Ambient(ParticleEffect fx, float rate, float life, float speed, Color from, Color to, float size, float endSize)
+    {
+        fx.Burst = 0;
+        fx.Rate = rate;
+        fx.Duration = 1f;
+        fx.Loop = true;
+        fx.PlayOnAwake = true;
+        fx.Lifetime = life;
+        fx.Speed = speed;
+        fx.StartColor = from;
+        fx.EndColor = to;
+        fx.StartSize = size;
+        fx.EndSize = endSize;
+        fx.MaxParticles = 60;
+    }
+
+    /// <summary>Child 3: the ornaments, following the visibility of <paramref name="follows"/>.</summary>
+    static SphereTrim Trim(Transform e, SceneObject follows, float spin)
+    {
+        var o = new SceneObject("Trim", e);
+        var trim = o.AddComponent<SphereTrim>();
+        trim._source = follows.Require<MeshRenderer>();
+        trim._spinner = o.Transform;
+        trim._spin = spin;
+        return trim;
+    }
+
+    static void Part(SphereTrim trim, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow, Vector3 euler)
+    {
+        var o = Piece(trim.Transform, name, mesh, at, size, color, glow);
+        o.Transform.LocalEulerAngles = euler;
+        trim._parts.Add(o.Require<MeshRenderer>());
+    }
+
+    static Vector3 Around(float degrees, float distance, float y)
+    {
+        float a = degrees * MathF.PI / 180f;
+        return new Vector3(MathF.Sin(a) * distance, y, MathF.Cos(a) * distance);
+    }
+
+    /// <summary>A translucent figure of the mage, hidden until the clone flies. Sized for a sphere cast at scale 0.8.</summary>
+    static SceneObject Decoy(Transform e)
+    {
+        var o = new SceneObject("Decoy", e);
+        o.Transform.LocalScale = new Vector3(1.25f);
+        var ghost = Color.Hex(0xC8B4FF, 0.45f);
+        var glow = Color.Hex(0x5A40A0);
+        Piece(o.Transform, "Robe", PrimitiveMesh.Cone, new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 1.3f, 0.9f), ghost, glow);
+        Piece(o.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.6f, 0.45f), ghost, glow);
+        Piece(o.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f), Color.Hex(0xE6DCFF, 0.5f), glow);
+        var hat = Piece(o.Transform, "Hat", PrimitiveMesh.Cone, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.5f, 0.6f, 0.5f), ghost, glow);
+        hat.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        Piece(o.Transform, "Staff", PrimitiveMesh.Cylinder, new Vector3(0.4f, 0.3f, 0.15f), new Vector3(0.07f, 1.2f, 0.07f), ghost, glow);
+        Piece(o.Transform, "Orb", PrimitiveMesh.Sphere, new Vector3(0.4f, 0.95f, 0.15f), new Vector3(0.18f), Color.Hex(0xFFFFFF, 0.7f), Color.Hex(0xB59CFF));
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The seven element spheres, one per kind, built hidden under the hero's storage parent and listed in the
+/// hero's <c>_elementsPrefabs</c> by kind. The orbit moves and shows them; nothing copies them.
+/// </summary>
+static class ElementsBuilder
+{
+    /// <summary>Collider radius of every sphere in its own units (the clone's flight widens its own).</summary>
+    const float ColliderRadius = 0.5f;
+
+    public static SceneObject[] Build(Hero hero)
+    {
+        var store = hero._elementParent
+            ?? throw new ContentException($"'{hero.Transform.Path}' has no storage parent for its elements");
+        var objects = new SceneObject[7];
+        var prefabs = new Element[7];
+
+        var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire);
+        prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 5f, radius: 1.5f, timer: 2f);
+        objects[0] = fire;
+
+        var ice = Body(store, TypeOfElement.Ice, ElementModels.Ice);
+        prefabs[1] = Tune(ice.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 8f, timer: 0.6f);
+        objects[1] = ice;
+
+        objects[2] = Body(store, TypeOfElement.Lightning, ElementModels.Lightning);
+
+        var earth = Body(store, TypeOfElement.Earth, ElementModels.Earth);
+        prefabs[3] = Tune(earth.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 5f, timer: 4f);
+        objects[3] = earth;
+
+        SceneObject decoy = null!;
+        var clone = Body(store, TypeOfElement.Clone, t => ElementModels.Clone(t, out decoy));
+        var cloneElement = clone.AddComponent<CloneElement>();
+        cloneElement._heroPrefab = decoy;
+        prefabs[4] = Tune(cloneElement, TypeOfElement.Clone, speed: 0f, radius: 0f, timer: 3f);
+        objects[4] = clone;
+
+        objects[5] = Body(store, TypeOfElement.Poison, ElementModels.Poison);
+        objects[6] = Body(store, TypeOfElement.Totem, ElementModels.Totem);
+
+        // Kinds whose behaviour is attached elsewhere are picked up from their objects.
+        for (int k = 0; k < objects.Length; k++) prefabs[k] ??= objects[k].GetComponent<Element>()!;
+        hero._elementsPrefabs = prefabs;
+        return objects;
+    }
+
+    /// <summary>An element object: its trigger collider, the look of its kind, hidden in storage.</summary>
+    static SceneObject Body(Transform store, TypeOfElement kind, Action<Transform> look)
+    {
+        var o = new SceneObject(kind + "Element", store);
+        o.Transform.LocalScale = new Vector3(Element.StartScale);
+        var collider = o.AddComponent<SphereCollider>();
+        collider.IsTrigger = true;
+        collider.Radius = ColliderRadius;
+        look(o.Transform);
+        o.SetActive(false);
+        return o;
+    }
+
+    static T Tune<T>(T element, TypeOfElement kind, float speed, float radius, float timer) where T : Element
+    {
+        element._typeOfElement = kind;
+        element._speedMoveAttack = speed;
+        element._radius = radius;
+        element._timerAttack = timer;
+        return element;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>A rock shield around the hero: no damage lands, the hero runs faster, and enemies that touch it are hit.</summary>
+public sealed class EarthElement : Element
+{
+    /// <summary>Raised when the shield has swollen to full size (the camera shakes).</summary>
+    public static event Action? Earth;
+
+    internal static new void ResetStatics() => Earth = null;
+
+    public override IEnumerator<Wait> AttackElement()
+    {
+        StartRoutine(base.AttackElement());
+        float bonus = _speedMoveAttack;
+        // The bonus is only given while the shield stands, so a shield shorter than its own swell
+        // cannot hand the hero a bonus that is never taken back.
+        bool standing = true;
+        bool given = false;
+        _effect.SceneObject.SetActive(true);
+        hero.earthElement = true;
+
+        Transform.TweenLocalPosition(new Vector3(0f, 2f, 0f), 0.5f).OnComplete(() =>
+        {
+            Transform.TweenLocalPosition(Vector3.Zero, 0.5f);
+            Transform.TweenScale(_radius, 0.5f).OnComplete(() =>
+            {
+                if (!standing) return;
+                hero.PlusSpeed(bonus);
+                given = true;
+                _effect.Play();
+                Earth?.Invoke();
+            });
+        });
+
+        float countdown = _timerAttack + upgradeElements.propertyElements[(int)_typeOfElement];
+        while (countdown > 0f)
+        {
+            countdown -= World.Time.Delta;
+            yield return Wait.Frame;
+        }
+
+        standing = false;
+        if (given) hero.PlusSpeed(-bonus);
+        Disarm();
+        hero.earthElement = false;
+        Transform.TweenScale(_startScale, 0.5f).OnComplete(() =>
+            Transform.TweenLocalPosition(startPos, 0.5f).OnComplete(() =>
+            {
+                _effect.SceneObject.SetActive(false);
+                Land();
+            }));
+        yield return Wait.Frame;
+    }
+}

@@ -1,0 +1,27 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>A frost burst where the sphere stood: an unseen collider swells and chills every enemy it reaches.</summary>
+public sealed class IceElement : Element
+{
+    public override IEnumerator<Wait> AttackElement()
+    {
+        StartRoutine(base.AttackElement());
+        ShowSphere(false);
+        // The burst stays put even if the hero walks on.
+        Transform.SetParent(null, keepWorld: true);
+        _effect.Play();
+        Transform.TweenScale(_radius, _timerAttack).OnComplete(() =>
+        {
+            Disarm();
+            Transform.SetParent(parentTransform, keepWorld: true);
+            Transform.TweenScale(_startScale, _timerAttack / 10f).OnComplete(() =>
+            {
+                ShowSphere(true);
+                Transform.TweenLocalPosition(startPos, 0.5f).OnComplete(Land);
+            });
+        });
+        yield return Wait.Frame;
+    }
+}

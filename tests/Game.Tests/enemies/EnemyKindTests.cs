@@ -1,0 +1,172 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game.Tests;
+
+[Collection("World")]
+public sealed class EnemyKindTests
+{
+    // Within reach of its goal and counting down, with no chase pass to move it on.
+    static Miner PrimedMiner(Hero hero)
+    {
+        var miner = EnemyFixture.Place<Miner>(TemplateNames.Miner, new(1.5f, 0f, 0f), f =>
+        {
+            f.intervalUpdateTarget = 0.2f;
+            f.intervalAttack = 1f;
+        });
+        EnemyRun.Seconds(0.25f);
+        // The pass already waiting still comes, with the hero in place; the next is far off.
+        miner._floatingValue.intervalUpdateTarget = 100f;
+        EnemyRun.Seconds(0.2f);
+        Assert.True(miner._navMeshAgent.IsStopped);
+        return miner;
+    }
+
+    [Fact]
+    public void A_miner_waits_for_the_hero_to_come_within_six_units_then_blows_up()
+    {
+        var hero = EnemyFixture.Arena();
+        var miner = PrimedMiner(hero);
+        hero.Transform.Position = miner.Transform.Position + new Vector3(7f, 0f, 0f);
+        EnemyRun.Seconds(1.5f);
+        Assert.True(miner._counterAttack <= 0f);
+        Assert.True(miner.alive);
+        Assert.Equal(100f, hero._health);
+
+        hero.Transform.Position = miner.Transform.Position + new Vector3(4f, 0f, 0f);
+        GameRun.Frames(1);
+        Assert.False(miner.alive);
+        Assert.Equal(100f - miner._floatingValue.damage, hero._health);
+        Assert.All(miner._skinnedMeshRenderer, r => Assert.False(r.Enabled));
+        Assert.True(miner._boomEffect.IsPlaying);
+        Assert.Same(hero.Transform, Assert.Single(World.Current.FindAll<GoldMove>())._target);
+        EnemyRun.Seconds(0.5f);
+        Assert.False(miner.IsAlive);
+    }
+
+    [Fact]
+    public void A_miner_blast_under_the_earth_shield_hurts_no_one_but_still_kills_the_miner()
+    {
+        var hero = EnemyFixture.Arena();
+        var miner = PrimedMiner(hero);
+        hero.earthElement = true;
+        EnemyRun.Seconds(1f);
+        Assert.False(miner.alive);
+        Assert.Equal(100f, hero._health);
+    }
+
+    [Fact]
+    public void A_miner_killed_by_an_element_drops_its_coin_toward_the_hero_without_exploding()
+    {
+        var hero = EnemyFixture.Arena();
+        var miner = EnemyFixture.Place<Miner>(TemplateNames.MinerBoss, new(3f, 0f, 0f));
+        int bossDeaths = 0;
+        Enemy.DeadEnemy += () => bossDeaths++;
+        EnemyRun.Kill(miner);
+        GameRun.Frames(1);
+        Assert.Equal(1, bossDeaths);
+        Assert.All(miner._skinnedMeshRenderer, r => Assert.True(r.Enabled));
+        Assert.False(miner._boomEffect.IsPlaying);
+        Assert.True(miner._animator.GetBool("Death"));
+        Assert.Same(hero.Transform, Assert.Single(World.Current.FindAll<GoldMove>())._target);
+        EnemyRun.Seconds(2f);
+        Assert.Equal(100f, hero._health);
+    }
+
+    [Fact]
+    public void A_creep_vanishes_in_its_puff_with_its_coin_at_its_feet()
+    {
+        EnemyFixture.Arena();
+        var creep = EnemyFixture.Place<Creep>(TemplateNames.CreepBoss, new(5f, 0f, 5f));
+        int bossDeaths = 0;
+        Enemy.DeadEnemy += () => bossDeaths++;
+        EnemyRun.Kill(creep);
+        GameRun.HeroDies();
+        Assert.Equal(1, bossDeaths);
+        Assert.False(creep._animator.SceneObject.ActiveInHierarchy);
+        Assert.True(creep._deadEffect.IsPlaying);
+        var coin = Assert.Single(World.Current.FindAll<GoldMove>());
+        Assert.True(coin.Transform.Position.Y < 1f);
+        Assert.DoesNotContain("dead", World.Current.Log.Lines);
+        EnemyRun.Seconds(0.5f);
+        Assert.False(creep.IsAlive);
+    }
+
+    static FireBall FirstFireBall(Mage mage)
+    {
+        for (int i = 0; i < 600; i++)
+        {
+            var ball = World.Current.Find<FireBall>();
+            if (ball != null) return ball;
+            GameRun.Frames(1);
+        }
+        throw new InvalidOperationException("the mage never threw");
+    }
+
+    static Mage Thrower() => EnemyFixture.Place<Mage>(TemplateNames.Mage, new(0f, 0f, 6f), f =>
+    {
+        f.intervalUpdateTarget = 0.25f;
+        f.intervalAttack = 0.5f;
+    });
+
+    [Fact]
+    public void A_fireball_flies_to_where_the_hero_stood_and_misses_a_hero_who_moved()
+    {
+        var hero = EnemyFixture.Arena();
+        var mage = Thrower();
+        var ball = FirstFireBall(mage);
+        EnemyRun.Kill(mage);
+        Assert.Equal(Vector3.Zero, ball.heroPos);
+        hero.Transform.Position = new(6f, 0f, 0f);
+        EnemyRun.Seconds(3f);
+        Assert.False(ball.IsAlive);
+        Assert.Equal(100f, hero._health);
+    }
+
+    [Fact]
+    public void A_fireball_that_touches_the_hero_hurts_it_once_and_is_gone()
+    {
+        var hero = EnemyFixture.Arena();
+        var mage = Thrower();
+        var ball = FirstFireBall(mage);
+        EnemyRun.Kill(mage);
+        EnemyRun.Seconds(3f);
+        Assert.False(ball.IsAlive);
+        Assert.Equal(100f - mage._floatingValue.damage, hero._health);
+    }
+
+    [Fact]
+    public void A_demon_trap_springs_once_on_the_hero_and_ignores_enemies()
+    {
+        var hero = EnemyFixture.Arena();
+        var demon = EnemyFixture.Place<Demon>(TemplateNames.Demon, new(8f, 0f, 8f));
+        EnemyRun.Kill(demon);
+        EnemyRun.Kill(demon);
+        GameRun.HeroDies();
+        var trap = Assert.Single(World.Current.FindAll<TrapDemon>());
+        Assert.Equal(demon.Transform.Position.X, trap.Transform.Position.X);
+        // An enemy walking over it does not spring it.
+        EnemyFixture.Place<Creep>(TemplateNames.Creep, trap.Transform.Position);
+        GameRun.Frames(2);
+        Assert.True(trap.IsAlive);
+
+        hero.Transform.Position = trap.Transform.Position;
+        GameRun.Frames(2);
+        Assert.False(trap.IsAlive);
+        Assert.True(hero._trapDemon);
+        EnemyRun.Seconds(trap.timer + 0.1f);
+        Assert.False(hero._trapDemon);
+    }
+
+    [Fact]
+    public void An_untouched_trap_fades_after_ten_seconds()
+    {
+        EnemyFixture.Arena();
+        EnemyRun.Kill(EnemyFixture.Place<Demon>(TemplateNames.Demon, new(8f, 0f, 8f)));
+        var trap = Assert.Single(World.Current.FindAll<TrapDemon>());
+        EnemyRun.Seconds(9.9f);
+        Assert.True(trap.IsAlive);
+        EnemyRun.Seconds(0.2f);
+        Assert.False(trap.IsAlive);
+    }
+}
