@@ -57,6 +57,8 @@ static class ElementsBuilder
         var collider = o.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = ColliderRadius;
+        // Off until an attack: a sphere first shown beside an enemy must not hit before its own first frame.
+        collider.Enabled = false;
         look(o.Transform);
         o.SetActive(false);
         return o;

@@ -104,6 +104,7 @@ public static class SelectionBuilder
             SlotEffect(o.Transform);
             Text(Rect("Number", o.Transform, TopLeft, new Vector2(6, 2), new Vector2(24, 24)),
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Caption, TextAlign.Left);
+            o.AddComponent<IndexItem>();
         }
     }
 

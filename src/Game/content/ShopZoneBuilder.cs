@@ -54,10 +54,13 @@ public static class ShopZoneBuilder
         return shop;
     }
 
-    // Beside the carpet on the screen's right, so it neither hides the carpet nor stands in the hero's way.
+    // Beside the carpet on the screen's right, so it neither hides the carpet nor stands in the hero's way;
+    // obstacles keep a clearance from the zone's centre.
+    const float StallOffset = ArenaLayout.Clearance + 1.2f + 0.4f;
+
     static void Stall(Transform zone)
     {
-        var stall = ModelKit.Pivot(zone, "Stall", new(-ArenaLayout.ShopZoneRadius - 1.6f, 0f, 0.4f));
+        var stall = ModelKit.Pivot(zone, "Stall", new(-StallOffset, 0f, 0f));
         var s = stall.Transform;
         var block = stall.AddComponent<Obstacle>();
         block.Shape = ObstacleShape.Circle;
@@ -82,7 +85,7 @@ public static class ShopZoneBuilder
 
     static Label Sign(Transform zone)
     {
-        var holder = ModelKit.Pivot(zone, "Sign", new(-ArenaLayout.ShopZoneRadius - 1.6f, 3.5f, 0.4f));
+        var holder = ModelKit.Pivot(zone, "Sign", new(-StallOffset, 3.6f, 0f));
         holder.AddComponent<LookAt>();
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;

@@ -22,8 +22,8 @@ public static class TutorialBuilder
                                     "Now you choose your own four elements.\n" +
                                     "Between waves, walk onto the golden carpet to shop.";
 
-    /// <summary>The elements the first run plays with: fire, ice, lightning, earth.</summary>
-    static readonly TypeOfElement[] FirstElements = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Lightning, TypeOfElement.Earth];
+    /// <summary>The elements the first run plays with: fire, ice, earth, clone.</summary>
+    static readonly TypeOfElement[] FirstElements = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
 
     static readonly Color CardColor = Color.Hex(0x131A2A, 0.92f);
 
