@@ -19,20 +19,24 @@ static class ElementsBuilder
         var objects = new SceneObject[7];
         var prefabs = new Element[7];
 
-        var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire);
-        prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 5f, radius: 1.5f, timer: 2f);
+        // Two turns a second, widening about a unit a turn: the ring sweeps the ground around the hero.
+        var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire, colliderRadius: 0.6f);
+        prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 0.9f, timer: 2.5f);
         objects[0] = fire;
 
+        // A freeze of about four units around the spot, grown in a little over half a second.
         var ice = Body(store, TypeOfElement.Ice, ElementModels.Ice);
         prefabs[1] = Tune(ice.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 8f, timer: 0.6f);
         objects[1] = ice;
 
         objects[2] = Body(store, TypeOfElement.Lightning, ElementModels.Lightning);
 
+        // A shield two and a half units wide for four seconds; the hero runs a third faster inside it.
         var earth = Body(store, TypeOfElement.Earth, ElementModels.Earth);
         prefabs[3] = Tune(earth.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 5f, timer: 4f);
         objects[3] = earth;
 
+        // Three seconds of lure: long enough to pull a crowd through the widened sphere.
         SceneObject decoy = null!;
         var clone = Body(store, TypeOfElement.Clone, t => ElementModels.Clone(t, out decoy));
         var cloneElement = clone.AddComponent<CloneElement>();
@@ -50,13 +54,13 @@ static class ElementsBuilder
     }
 
     /// <summary>An element object: its trigger collider, the look of its kind, hidden in storage.</summary>
-    static SceneObject Body(Transform store, TypeOfElement kind, Action<Transform> look)
+    static SceneObject Body(Transform store, TypeOfElement kind, Action<Transform> look, float colliderRadius = ColliderRadius)
     {
         var o = new SceneObject(kind + "Element", store);
         o.Transform.LocalScale = new Vector3(Element.StartScale);
         var collider = o.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
-        collider.Radius = ColliderRadius;
+        collider.Radius = colliderRadius;
         look(o.Transform);
         o.SetActive(false);
         return o;
