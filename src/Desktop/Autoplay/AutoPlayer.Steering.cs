@@ -13,6 +13,11 @@ public sealed partial class AutoPlayer
     bool _useKeys;
     Vector2 _anchor;
     Vector3 _wander;
+    UIManager? _life;
+    bool _reckless;
+
+    /// <summary>Chance that a life is played carelessly, walking into the enemies.</summary>
+    public float Recklessness { get; init; } = 0.25f;
 
     void StopSteering()
     {
@@ -32,6 +37,12 @@ public sealed partial class AutoPlayer
             return;
         }
         if (!ui.endRound) _shopDone = false;
+        if (ui != _life)
+        {
+            // Each life the bot is careful or, now and then, careless: runs still end in deaths and restarts.
+            _life = ui;
+            _reckless = _rng.Value < Recklessness;
+        }
         if (_segment-- <= 0) NewSegment(world);
         if (_clickHeld) return;
 
@@ -73,7 +84,7 @@ public sealed partial class AutoPlayer
             var d = Flat(p - e.Transform.Position);
             float dist = d.Length();
             if (e.isBoss && dist > DangerRange) dir -= d / dist * 0.6f;
-            else if (dist < DangerRange && dist > 0.01f) dir += d / (dist * dist) * 3f;
+            else if (dist < DangerRange && dist > 0.01f) dir += d / (dist * dist) * (_reckless ? -3f : 3f);
         }
         return dir;
     }
