@@ -31,8 +31,9 @@ public sealed partial class AutoPlayer
             var slots = BotScreen.ButtonsUnder(world, BotScreen.SelectionSlots, usableOnly: true);
             if (slots.Count > 0 && _rng.Value < 0.35f) return (slots[_rng.Range(0, slots.Count)], BotScreen.SelectionSlots);
         }
-        if (Pick(world, BotScreen.SelectionStart) is { } start) return start;
+        if (BotScreen.Usable(world, BotScreen.SelectionStart)) return Pick(world, BotScreen.SelectionStart);
         var choices = BotScreen.ButtonsUnder(world, BotScreen.SelectionChoices, usableOnly: true);
+        if (OnlyBuiltElements) choices.RemoveAll(b => !HasElementObject(world, b.SceneObject.Name));
         if (choices.Count > 0) return (choices[_rng.Range(0, choices.Count)], BotScreen.SelectionChoices);
         // Nothing usable yet (a transition): a person taps the start button anyway.
         return BotScreen.ShownButton(world, BotScreen.SelectionStart) is { } b ? (b, BotScreen.SelectionStart) : null;
@@ -57,6 +58,18 @@ public sealed partial class AutoPlayer
             return change;
         }
         return Pick(world, BotScreen.ShopClose);
+    }
+
+    /// <summary>Choose only kinds whose sphere exists in the scene (while some kinds are still being built).</summary>
+    public bool OnlyBuiltElements { get; init; }
+
+    /// <summary>A choice button is named after its kind ("FIRE"); the sphere's class after it too (FireElement).</summary>
+    static bool HasElementObject(World world, string choiceName)
+    {
+        foreach (var e in world.FindAll<OrbitMage.Game.Element>(includeInactive: true))
+            if (StatsWatcher.ElementKind(e) is { } k && string.Equals(k.ToString(), choiceName, StringComparison.OrdinalIgnoreCase))
+                return true;
+        return false;
     }
 
     static (Button, string)? Pick(World world, string path) =>

@@ -82,6 +82,8 @@ sealed class ReliabilityRun : IDisposable
             _level = UIManager.Level;
             MaxLevel = Math.Max(MaxLevel, _level);
         }
+        // A scene with no way to start a wave (no selection screen, no tutorial) has nothing to get stuck in.
+        progress |= !BotScreen.Shown(w, BotScreen.Selection) && w.Ui.Find("Tutorial") == null && _level <= 1 && !_endRound;
         if (progress) { _progressAt = w.Time.TimeExact; _progressFrame = w.Time.FrameCount; }
         else if (w.Time.TimeExact - _progressAt > StuckSeconds || w.Time.FrameCount - _progressFrame > StuckSeconds * 60 * 4)
             Fail($"stuck: no level change, wave end, death or restart for {w.Time.TimeExact - _progressAt:0} s of game time");

@@ -14,16 +14,22 @@ public sealed class SoakTests(ITestOutputHelper output)
         double.TryParse(Environment.GetEnvironmentVariable("RELIABILITY_MINUTES"), NumberStyles.Float,
             CultureInfo.InvariantCulture, out var m) && m > 0 ? m : ci;
 
+    // Careless half the lives, so a run crosses restarts; only kinds whose sphere is built yet.
+    static AutoPlayer Bot(int seed) => new(seed) { Recklessness = 0.5f, OnlyBuiltElements = true };
+
     [Theory]
     [InlineData(1)]
     [InlineData(77)]
     public void Bot_plays_for_long_with_balanced_coins_and_no_leak_across_restarts(int seed)
     {
-        using var bot = new AutoPlayer(seed) { Recklessness = 0.5f };
-        using var run = new ReliabilityRun(seed, () => bot);
+        AutoPlayer? bot = null;
+        // The bot is made after the run has reset the statics, so it watches this run.
+        using var run = new ReliabilityRun(seed, () => bot = Bot(seed));
+        using var _ = bot;
         run.RunGameMinutes(Minutes(12));
         output.WriteLine(run.Figures());
-        output.WriteLine(bot.Stats.Summary());
+        output.WriteLine(bot!.Stats.Summary());
+        Assert.True(run.Loads >= 3, $"the run should cross several restarts: {run.Figures()}");
     }
 
     [Theory]
@@ -31,9 +37,10 @@ public sealed class SoakTests(ITestOutputHelper output)
     [InlineData(123)]
     public void Fuzzed_input_between_bot_play_breaks_nothing(int seed)
     {
-        using var bot = new AutoPlayer(seed) { Recklessness = 0.5f };
+        AutoPlayer? bot = null;
         InputFuzzer? fuzz = null;
-        using var run = new ReliabilityRun(seed, () => fuzz = new InputFuzzer(seed, bot));
+        using var run = new ReliabilityRun(seed, () => fuzz = new InputFuzzer(seed, bot = Bot(seed)));
+        using var _ = bot;
         run.RunGameMinutes(Minutes(6));
         output.WriteLine(run.Figures() + $", fuzz events {fuzz!.Events}");
     }
