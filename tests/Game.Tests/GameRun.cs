@@ -19,6 +19,9 @@ static class GameRun
         return world;
     }
 
+    /// <summary>Sets the first-run tutorial aside (its overlay, its orbit and its slow motion) for tests about other things.</summary>
+    public static void SkipTutorial() => Tutorial.Singleton!.SceneObject.SetActive(false);
+
     public static void Frames(int n)
     {
         for (int i = 0; i < n; i++) World.Current.Tick(Step);

@@ -18,7 +18,8 @@ static class LitShader
 
         vec3 unpackRgb(float v)
         {
-            float x = floor(v + 0.5);
+            // Exact integers below 2^24; adding a half would round 2^24 - 1 up to 2^24 in single precision.
+            float x = floor(v + 0.25);
             float r = floor(x / 65536.0);
             float g = floor((x - r * 65536.0) / 256.0);
             float b = x - r * 65536.0 - g * 256.0;

@@ -74,14 +74,15 @@ public sealed class MeshBuilder
             {
                 int j1 = (j + 1) % slices;
                 int ll = rings[i] + j, lr = rings[i] + j1, ur = rings[i + 1] + j1, ul = rings[i + 1] + j;
-                m.Triangle(ll, lr, ur);
-                m.Triangle(ll, ur, ul);
+                // At a point on the axis one of the two triangles has no area: skip it (triangles are the cost here).
+                if (p.R > 1e-6f) m.Triangle(ll, lr, ur);
+                if (q.R > 1e-6f) m.Triangle(ll, ur, ul);
             }
         }
         return m;
     }
 
-    public static MeshBuilder Sphere(int rings = 10, int slices = 16)
+    public static MeshBuilder Sphere(int rings = 7, int slices = 12)
     {
         var profile = new List<(float, float, Vector2)>();
         for (int i = 0; i <= rings; i++)
@@ -93,7 +94,7 @@ public sealed class MeshBuilder
         return Lathe(profile, slices);
     }
 
-    public static MeshBuilder Capsule(int capRings = 5, int slices = 16)
+    public static MeshBuilder Capsule(int capRings = 3, int slices = 12)
     {
         var profile = new List<(float, float, Vector2)>();
         for (int i = 0; i <= capRings; i++)
@@ -111,13 +112,13 @@ public sealed class MeshBuilder
         return Lathe(profile, slices);
     }
 
-    public static MeshBuilder Cylinder(int slices = 16)
+    public static MeshBuilder Cylinder(int slices = 12)
     {
         Vector2 down = new(0, -1), up = new(0, 1), side = new(1, 0);
         return Lathe([(0, -1, down), (0.5f, -1, down), (0.5f, -1, side), (0.5f, 1, side), (0.5f, 1, up), (0, 1, up)], slices);
     }
 
-    public static MeshBuilder Cone(int slices = 16)
+    public static MeshBuilder Cone(int slices = 12)
     {
         Vector2 down = new(0, -1), side = Vector2.Normalize(new Vector2(1, 0.5f));
         return Lathe([(0, -0.5f, down), (0.5f, -0.5f, down), (0.5f, -0.5f, side), (0, 0.5f, side)], slices);
@@ -150,7 +151,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A ring in the xz plane: 0.5 from the centre to the tube's middle, tube radius 0.15.</summary>
-    public static MeshBuilder Torus(int segments = 24, int sides = 8)
+    public static MeshBuilder Torus(int segments = 16, int sides = 8)
     {
         const float ring = 0.5f, tube = 0.15f;
         var m = new MeshBuilder();

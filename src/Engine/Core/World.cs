@@ -43,6 +43,7 @@ public sealed class World
         Navigation = new NavigationSystem(this);
         Animation = new AnimationSystem(this);
         Ui = new UiSystem(this);
+        Social = new SocialSdk(this);
     }
 
     public GameTime Time { get; } = new();
@@ -59,6 +60,7 @@ public sealed class World
     public NavigationSystem Navigation { get; }
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
+    public SocialSdk Social { get; }
 
     /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
     public bool QuitRequested { get; set; }
@@ -252,6 +254,7 @@ public sealed class World
     {
         Input.BeginFrame();
         Time.Advance(realInterval);
+        Social.Step();
         Ui.Step();
         RunStarts();
         RunList(_updates, late: false);

@@ -10,6 +10,9 @@ namespace OrbitMage.Game;
 /// </summary>
 static class ElementModels
 {
+    /// <summary>Model units per sphere unit: the orbit's fixed scales would leave bare unit spheres too small to read.</summary>
+    public const float Size = 1.6f;
+
     public static void Fire(Transform e)
     {
         var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF7A1A), Color.Hex(0xFF5A00));
@@ -76,8 +79,9 @@ static class ElementModels
 
     public static void Earth(Transform e)
     {
-        var core = Core(e, PrimitiveMesh.Sphere, 0.85f, Color.Hex(0x7A5230), Color.Black);
-        Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0x5C3D22, 0.55f), Color.Black);
+        // See-through rock, so the swollen shield shows the hero inside it; the plates stay solid.
+        var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0x7A5230, 0.45f), Color.Black);
+        Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0x5C3D22, 0.3f), Color.Black);
         var fx = Effect(e, SoundLibrary.EarthRumble());
         // Shown while the shield stands: dust kicked up around the hero.
         Ambient(fx.Require<ParticleEffect>(), 18f, 1.1f, 0.6f, Color.Hex(0xB0905E, 0.8f), Color.Hex(0x6A5030, 0f), 0.12f, 0.3f);
@@ -132,10 +136,10 @@ static class ElementModels
     {
         // Child 0 the carved trunk, child 1 its head: together the "sphere" of this kind.
         var trunk = Core(e, PrimitiveMesh.Cylinder, 1f, Color.Hex(0x8A5A2B), Color.Black);
-        trunk.Transform.LocalScale = new Vector3(0.55f, 0.6f, 0.55f);
+        trunk.Transform.LocalScale = new Vector3(0.55f, 0.6f, 0.55f) * Size;
         var head = Shell(e, PrimitiveMesh.Cube, 1f, Color.Hex(0xA06A34), Color.Black);
-        head.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
-        head.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f);
+        head.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f) * Size;
+        head.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f) * Size;
         var fx = Effect(e, SoundLibrary.TotemChime());
         Burst(fx, 30, 0.8f, 3f, Color.Hex(0xFFE0A0), Color.Hex(0xC08030, 0f), 0.25f, 0.05f);
         var trim = Trim(e, trunk, 0f);
@@ -156,10 +160,10 @@ static class ElementModels
     // ---------------- pieces ----------------
 
     static SceneObject Core(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
-        Piece(e, "Core", mesh, Vector3.Zero, new Vector3(size), color, glow);
+        Piece(e, "Core", mesh, Vector3.Zero, new Vector3(size * Size), color, glow);
 
     static SceneObject Shell(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
-        Piece(e, "Shell", mesh, Vector3.Zero, new Vector3(size), color, glow);
+        Piece(e, "Shell", mesh, Vector3.Zero, new Vector3(size * Size), color, glow);
 
     static SceneObject Piece(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow)
     {
@@ -227,7 +231,7 @@ static class ElementModels
 
     static void Part(SphereTrim trim, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow, Vector3 euler)
     {
-        var o = Piece(trim.Transform, name, mesh, at, size, color, glow);
+        var o = Piece(trim.Transform, name, mesh, at * Size, size * Size, color, glow);
         o.Transform.LocalEulerAngles = euler;
         trim._parts.Add(o.Require<MeshRenderer>());
     }

@@ -10,7 +10,7 @@ namespace OrbitMage.Game;
 static class ElementsBuilder
 {
     /// <summary>Collider radius of every sphere in its own units (the clone's flight widens its own).</summary>
-    const float ColliderRadius = 0.5f;
+    const float ColliderRadius = 0.5f * ElementModels.Size;
 
     public static SceneObject[] Build(Hero hero)
     {
@@ -20,25 +20,26 @@ static class ElementsBuilder
         var prefabs = new Element[7];
 
         // Two turns a second, widening about a unit a turn: the ring sweeps the ground around the hero.
-        var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire, colliderRadius: 0.6f);
+        var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire, colliderRadius: 0.6f * ElementModels.Size);
         prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 0.9f, timer: 2.5f);
         objects[0] = fire;
 
         // A freeze of about four units around the spot, grown in a little over half a second.
         var ice = Body(store, TypeOfElement.Ice, ElementModels.Ice);
-        prefabs[1] = Tune(ice.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 8f, timer: 0.6f);
+        prefabs[1] = Tune(ice.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 5f, timer: 0.6f);
         objects[1] = ice;
 
         objects[2] = Body(store, TypeOfElement.Lightning, ElementModels.Lightning);
 
         // A shield two and a half units wide for four seconds; the hero runs a third faster inside it.
         var earth = Body(store, TypeOfElement.Earth, ElementModels.Earth);
-        prefabs[3] = Tune(earth.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 5f, timer: 4f);
+        prefabs[3] = Tune(earth.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 3.2f, timer: 4f);
         objects[3] = earth;
 
         // Three seconds of lure: long enough to pull a crowd through the widened sphere.
         SceneObject decoy = null!;
-        var clone = Body(store, TypeOfElement.Clone, t => ElementModels.Clone(t, out decoy));
+        // The lure puts its collider back to 0.5 after each flight; it starts there too.
+        var clone = Body(store, TypeOfElement.Clone, t => ElementModels.Clone(t, out decoy), colliderRadius: 0.5f);
         var cloneElement = clone.AddComponent<CloneElement>();
         cloneElement._heroPrefab = decoy;
         prefabs[4] = Tune(cloneElement, TypeOfElement.Clone, speed: 0f, radius: 0f, timer: 3f);
@@ -61,6 +62,8 @@ static class ElementsBuilder
         var collider = o.AddComponent<SphereCollider>();
         collider.IsTrigger = true;
         collider.Radius = colliderRadius;
+        // Off until an attack: a sphere first shown beside an enemy must not hit before its own first frame.
+        collider.Enabled = false;
         look(o.Transform);
         o.SetActive(false);
         return o;

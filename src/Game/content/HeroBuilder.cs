@@ -81,7 +81,7 @@ static class HeroBuilder
     static void BuildHealthBar(Transform hero)
     {
         var holder = ModelKit.Pivot(hero, "HealthBar", new(0f, 3.5f, 0f));
-        holder.AddComponent<FaceCamera>();
+        holder.AddComponent<LookAt>();
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.ReferenceResolution = new(200f, 30f);

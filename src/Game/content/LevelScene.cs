@@ -15,12 +15,15 @@ public static class LevelScene
     {
         ArenaBuilder.Build();
         ArenaBuilder.Light();
-        ArenaBuilder.MainCamera();
+        var camera = ArenaBuilder.MainCamera();
         var ui = Managers();
         HudBuilder.Build(ui);
-        ElementsBuilder.Build(HeroScene.Build());
+        var hero = HeroScene.Build();
+        ElementsBuilder.Build(hero);
         WavesBuilder.Build();
         MetaBuilder.Build();
+        CameraRigBuilder.Build(camera, hero.Transform);
+        new SceneObject("FaceBook").AddComponent<FaceBook>();
     }
 
     static UIManager Managers()

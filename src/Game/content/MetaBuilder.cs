@@ -1,14 +1,13 @@
-using OrbitMage.Engine;
-
 namespace OrbitMage.Game;
 
-/// <summary>The meta screens' managers: element selection, upgrades with the shop, the tutorial.</summary>
+/// <summary>The meta screens: element selection, upgrades with the shop panel and its zone, the tutorial.</summary>
 public static class MetaBuilder
 {
     public static void Build()
     {
-        new SceneObject("SelectOfElements").AddComponent<SelectOfElements>();
+        SelectionBuilder.Build();
         ShopPanelBuilder.Build();
-        new SceneObject("Tutorial").AddComponent<Tutorial>();
+        ShopZoneBuilder.Build();
+        TutorialBuilder.Build();
     }
 }

@@ -21,12 +21,13 @@ public static class GameDump
         w.WriteBoolean("pause", ui != null && ui._gameObjects.backgrSetting.ActiveInHierarchy);
         w.WriteBoolean("finish", ui != null && ui._gameObjects.finish.ActiveInHierarchy);
         w.WriteBoolean("shop", UpgradeElements.Singleton is { IsAlive: true } shop && shop.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
-        w.WriteBoolean("selection", false);
-        w.WriteBoolean("tutorial", false);
+        w.WriteBoolean("selection", MetaDump.SelectionShown);
+        w.WriteBoolean("tutorial", MetaDump.TutorialShown);
         w.WriteEndObject();
         HeroDump.Write(w);
         ElementDump.Write(w);
         ShopDump.Write(w);
         EnemyDump.Write(w);
+        MetaDump.Write(w);
     }
 }

@@ -14,8 +14,17 @@ public sealed class IndexItem : Component
 
     public int indexItem => _indexItem;
     public int indexTypeOfElement => _indexTypeOfElement;
+
     /// <summary>The empty-slot icon.</summary>
-    public Sprite? sprite => _sprite;
+    public Sprite? sprite
+    {
+        get
+        {
+            Link();
+            return _sprite;
+        }
+    }
+
     public Image image
     {
         get
@@ -27,6 +36,7 @@ public sealed class IndexItem : Component
 
     protected override void Start() => Link();
 
+    // The screen may fill a slot before the slot's own first frame; link on first use.
     void Link()
     {
         if (_linked) return;
@@ -36,7 +46,7 @@ public sealed class IndexItem : Component
         _effect = Transform.GetChild(1).SceneObject.Require<ParticleEffect>();
     }
 
-    public void ChangedSprite(int indexItem, int indexElement, Sprite sprite)
+    public void ChangedSprite(int indexItem, int indexElement, Sprite? sprite)
     {
         Link();
         _indexItem = indexItem;

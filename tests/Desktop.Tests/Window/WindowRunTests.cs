@@ -22,32 +22,12 @@ public class WindowRunTests
         File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
         try
         {
-            var psi = new ProcessStartInfo(xvfb)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = dir,
-            };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", dll, "--frames", "120", "--screenshot", shot })
-                psi.ArgumentList.Add(a);
-            psi.Environment["HOME"] = dir;
+            // Another Xvfb started at the same moment can take the display number xvfb-run chose; that is the
+            // machine, not the game, so such a start is tried again on another number.
+            var (code, log) = Launch(xvfb!, dll, shot, dir);
+            if (code != 0 && log.Contains("Failed to open display")) (code, log) = Launch(xvfb!, dll, shot, dir);
 
-            var output = new StringBuilder();
-            using var p = new Process { StartInfo = psi };
-            p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-            p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-            p.Start();
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail($"the game did not quit within 120 s:\n{output}");
-            }
-            p.WaitForExit();
-            var log = output.ToString();
-
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{log}");
+            Assert.True(code == 0, $"exit code {code}:\n{log}");
             Assert.DoesNotContain(log.Split('\n'), l => l.Contains("ERROR:"));
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{log}");
             int colours = PngPixels.DistinctColours(shot);
@@ -57,5 +37,34 @@ public class WindowRunTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    static (int Code, string Log) Launch(string xvfb, string dll, string shot, string home)
+    {
+        var psi = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = home,
+        };
+        var server = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in new[] { "-a", "-n", server, "-s", "-screen 0 1280x720x24", "dotnet", dll, "--frames", "120", "--screenshot", shot })
+            psi.ArgumentList.Add(a);
+        psi.Environment["HOME"] = home;
+
+        var output = new StringBuilder();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not quit within 120 s:\n{output}");
+        }
+        p.WaitForExit();
+        lock (output) return (p.ExitCode, output.ToString());
     }
 }

@@ -38,6 +38,7 @@ static class EnemyFixture
     public static Hero Arena()
     {
         GameRun.Boot();
+        GameRun.SkipTutorial();
         var hero = HeroRun.Hero;
         hero.Transform.Position = Vector3.Zero;
         return hero;

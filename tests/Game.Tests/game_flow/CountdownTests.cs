@@ -12,6 +12,7 @@ public sealed class CountdownTests
     public void Shows_each_value_for_one_second_then_ends_the_break(float length, string[] shown)
     {
         Boot();
+        SkipTutorial();
         Ui._timerSpawnEnemy = length;
         var label = Ui._timerSpawnEnemyText;
         Assert.False(label.Enabled);
@@ -80,6 +81,7 @@ public sealed class CountdownTests
     public void A_hero_dying_during_the_countdown_lets_it_run_out()
     {
         Boot();
+        SkipTutorial();
         EndRound();
         Frames(30);
         HeroDies();

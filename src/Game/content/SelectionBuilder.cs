@@ -1,0 +1,126 @@
+using System.Numerics;
+using OrbitMage.Engine;
+using static OrbitMage.Game.UiKit;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The selection screen: "Selection" (canvas + <see cref="SelectOfElements"/>) with its hidden "Screen":
+/// 0 Frame, 1 Choices (Row1 fire to earth, Row2 clone to totem), 2 Slots (Slot0..Slot3), 3 StartButton.
+/// </summary>
+public static class SelectionBuilder
+{
+    public const string Root = "Selection";
+    public const string Screen = Root + "/Screen";
+    public const string Row1 = Screen + "/Choices/Row1";
+    public const string Row2 = Screen + "/Choices/Row2";
+    public const string Slots = Screen + "/Slots";
+    public const string StartButton = Screen + "/StartButton";
+    public const string StartCaption = "START WAVE";
+
+    static readonly string[] Names = ["FIRE", "ICE", "LIGHTNING", "EARTH", "CLONE", "POISON", "TOTEM"];
+    static readonly Color Caption = Color.Hex(0xB8C4E0);
+
+    /// <summary>The UI path of the choice button of <paramref name="type"/>.</summary>
+    public static string ChoicePath(TypeOfElement type) =>
+        (int)type < 4 ? $"{Row1}/{Names[(int)type]}" : $"{Row2}/{Names[(int)type]}";
+
+    public static string SlotPath(int slot) => $"{Slots}/Slot{slot}";
+
+    public static SelectOfElements Build()
+    {
+        var assets = World.Current.Assets;
+        ElementIcons.Register(assets);
+        var root = new SceneObject(Root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 30;
+        canvas.ExpandToWindow = true;
+
+        var screen = Stretch("Screen", root.Transform);
+        // The dim takes the pointer, so clicks beside the frame neither steer nor cast.
+        Block(screen, Color.Hex(0x05070C, 0.55f));
+        var s = screen.Transform;
+        Frame(s);
+        var choices = Rect("Choices", s, Center, new Vector2(0, -40), new Vector2(900, 270)).Transform;
+        Row(choices, "Row1", 0, 4, new Vector2(0, -70));
+        Row(choices, "Row2", 4, 3, new Vector2(0, 70));
+        SlotsRow(s, assets.Load<Sprite>(ElementIcons.Empty));
+        TextButton("StartButton", s, Center, new Vector2(0, 282), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
+
+        var select = root.AddComponent<SelectOfElements>();
+        for (int t = 0; t < Names.Length; t++)
+        {
+            var type = (TypeOfElement)t;
+            select._informationElementSO.Add(new InformationElementSO(type, assets.Load<Sprite>(ElementIcons.PathOf(type))));
+        }
+        screen.SetActive(false);
+        return select;
+    }
+
+    static void Frame(Transform s)
+    {
+        var frame = Rect("Frame", s, Center, new Vector2(0, 10), new Vector2(1040, 680));
+        Block(frame, Color.Hex(0x131A2A, 0.95f), 28f);
+        var f = frame.Transform;
+        Text(Rect("Title", f, TopCenter, new Vector2(0, 22), new Vector2(900, 56)), "CHOOSE YOUR FOUR ELEMENTS", 44f, Gold);
+        Text(Rect("Help", f, TopCenter, new Vector2(0, 80), new Vector2(960, 30)),
+            "Click an element to put it in the next free slot. Click a filled slot to empty it.", 21f, Caption);
+        Text(Rect("SlotsCaption", f, Center, new Vector2(0, 112), new Vector2(600, 28)),
+            "YOUR ORBIT - cast in this order", 19f, Caption);
+    }
+
+    static void Row(Transform parent, string name, int first, int count, Vector2 at)
+    {
+        var row = Rect(name, parent, Center, at, new Vector2(900, 130)).Transform;
+        const float step = 170f;
+        for (int i = 0; i < count; i++)
+        {
+            int t = first + i;
+            var o = Rect(Names[t], row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(112, 112));
+            var bg = Block(o, ButtonDark, 56f);
+            var button = o.AddComponent<Button>();
+            button.TargetGraphic = bg;
+            button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
+            // Child 0 shows the element's icon.
+            Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(100, 100)), Color.White).RaycastTarget = false;
+            Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 24), new Vector2(170, 26)), Names[t], 19f, Color.White);
+        }
+    }
+
+    static void SlotsRow(Transform s, Sprite? empty)
+    {
+        var slots = Rect("Slots", s, Center, new Vector2(0, 180), new Vector2(640, 120)).Transform;
+        for (int k = 0; k < SelectOfElements.Slots; k++)
+        {
+            var o = Rect($"Slot{k}", slots, Center, new Vector2((k - 1.5f) * 150f, 0), new Vector2(110, 110));
+            var bg = Block(o, Color.Hex(0x222C45), 20f);
+            var button = o.AddComponent<Button>();
+            button.TargetGraphic = bg;
+            // An empty slot looks like a place, not a greyed-out button.
+            button.DisabledColor = Color.White;
+            button.Interactable = false;
+            button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
+            Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(96, 96)), Color.White, 0f, empty).RaycastTarget = false;
+            SlotEffect(o.Transform);
+            Text(Rect("Number", o.Transform, TopLeft, new Vector2(6, 2), new Vector2(24, 24)),
+                (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Caption, TextAlign.Left);
+            o.AddComponent<IndexItem>();
+        }
+    }
+
+    static void SlotEffect(Transform slot)
+    {
+        var fx = Rect("Effect", slot, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
+        fx.Burst = 24;
+        fx.Duration = 0.4f;
+        fx.Lifetime = 0.5f;
+        fx.Speed = 140f;
+        fx.ShapeRadius = 30f;
+        fx.StartSize = 9f;
+        fx.EndSize = 0f;
+        fx.StartColor = Gold;
+        fx.EndColor = Color.Hex(0xFFFFFF, 0f);
+        fx.WorldSpace = false;
+        fx.UseRealtime = true;
+    }
+}

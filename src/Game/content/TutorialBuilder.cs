@@ -1,0 +1,78 @@
+using System.Numerics;
+using OrbitMage.Engine;
+using static OrbitMage.Game.UiKit;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The tutorial: "Tutorial" (canvas + <see cref="Tutorial"/>) with its hidden "Overlay": 0 Level1 (MoveHint,
+/// DragFinger, CastHint, ReleaseFinger), 1 Level2 (WaveHint, SkillHint), 2 OkButton.
+/// </summary>
+public static class TutorialBuilder
+{
+    public const string Root = "Tutorial";
+    public const string Overlay = Root + "/Overlay";
+    public const string OkButton = Overlay + "/OkButton";
+
+    // Labels do not wrap: lines are broken by hand.
+    public const string MoveText = "Hold the left mouse button\nand drag to walk.\n(WASD or the arrow keys walk too)";
+    public const string CastText = "Let go of the button to cast\nthe big glowing sphere.\n(Space casts as well)";
+    public const string WaveText = "Wave cleared! Time runs slow while you read.";
+    public const string SkillText = "Your spheres fly in turn: the bigger one goes next.\n" +
+                                    "Now you choose your own four elements.\n" +
+                                    "Between waves, walk onto the golden carpet to shop.";
+
+    /// <summary>The elements the first run plays with: fire, ice, earth, clone.</summary>
+    static readonly TypeOfElement[] FirstElements = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
+
+    static readonly Color CardColor = Color.Hex(0x131A2A, 0.92f);
+
+    public static Tutorial Build()
+    {
+        var root = new SceneObject(Root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 40;
+
+        var overlay = Stretch("Overlay", root.Transform);
+        var o = overlay.Transform;
+
+        var level1 = Rect("Level1", o, TopCenter, new Vector2(0, 96), new Vector2(1040, 330)).Transform;
+        Block(level1.SceneObject, CardColor, 24f).RaycastTarget = false;
+        Hint(level1, "MoveHint", MoveText, new Vector2(-250, 30));
+        Finger(level1, "DragFinger", HintIcons.Drag(), new Vector2(-250, 150));
+        Hint(level1, "CastHint", CastText, new Vector2(250, 30));
+        Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 150));
+
+        var level2 = Rect("Level2", o, TopCenter, new Vector2(0, 96), new Vector2(900, 330)).Transform;
+        Block(level2.SceneObject, CardColor, 24f).RaycastTarget = false;
+        Hint(level2, "WaveHint", WaveText, new Vector2(0, 14), 820f);
+        var skill = Rect("SkillHint", level2, TopCenter, new Vector2(0, 110), new Vector2(820, 150));
+        skill.Transform.LocalScale = Vector3.Zero;
+        Block(Rect("Orbit", skill.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(128, 128)), Color.White, 0f,
+            HintIcons.Orbit()).RaycastTarget = false;
+        Text(Rect("Text", skill.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(670, 150)), SkillText, 26f,
+            Color.White, TextAlign.Left);
+        level2.SceneObject.SetActive(false);
+
+        TextButton("OkButton", o, TopCenter, new Vector2(0, 446), new Vector2(220, 72), "OK", null, Color.Hex(0x2E9E5B));
+
+        var tutorial = root.AddComponent<Tutorial>();
+        tutorial.typeOfElement = FirstElements.ToList();
+        overlay.SetActive(false);
+        return tutorial;
+    }
+
+    static void Hint(Transform panel, string name, string text, Vector2 at, float width = 470f)
+    {
+        var label = Text(Rect(name, panel, TopCenter, at, new Vector2(width, 100)), text, 27f, Color.White);
+        label.Transform.LocalScale = Vector3.Zero;
+    }
+
+    static void Finger(Transform panel, string name, Sprite icon, Vector2 at)
+    {
+        var o = Rect(name, panel, TopCenter, at, new Vector2(150, 150));
+        Block(o, Color.White, 0f, icon).RaycastTarget = false;
+        o.Transform.LocalScale = Vector3.Zero;
+        o.SetActive(false);
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>Holds its object at one world rotation, the camera's, whatever its parent does (health bars, signs).</summary>
+public sealed class LookAt : Component
+{
+    static readonly Vector3 _look = new(53.872f, 167.6f, 0f);
+
+    /// <summary>The fixed rotation in Euler degrees.</summary>
+    public static Vector3 Look => _look;
+
+    protected override void Update() => Transform.EulerAngles = _look;
+}

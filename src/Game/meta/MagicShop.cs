@@ -1,0 +1,44 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The shop zone: between waves, once the tutorial is over, the hero opens the shop by walking in and closes it by walking out.</summary>
+public sealed class MagicShop : Component
+{
+    public const string OpenLine = "Open";
+    public const string ClosedLine = "Closed";
+
+    internal UpgradeElements _upgradeElements = null!;
+    internal UIManager _uiManager = null!;
+
+    protected override void Start() => AssignLinks();
+
+    void AssignLinks()
+    {
+        _upgradeElements = World.Find<UpgradeElements>(includeInactive: true)
+            ?? throw new ContentException($"'{Transform.Path}' needs the upgrade store in the scene");
+        _uiManager = UIManager.Singleton ?? throw new ContentException($"'{Transform.Path}' needs a UIManager in the scene");
+    }
+
+    /// <summary>The zone works now: the countdown runs and the tutorial is over (the glow shows this).</summary>
+    public bool Usable => _uiManager != null && _uiManager.IsAlive && _uiManager.endRound && Tutorial.EndTutorial;
+
+    bool Holds(Collider other) => _uiManager.endRound && Tutorial.EndTutorial && other.SceneObject.Tag == Hero.PlayerTag;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_uiManager == null) AssignLinks();
+        if (!Holds(other)) return;
+        World.Log.Write(OpenLine);
+        _upgradeElements.MagicShop();
+        _upgradeElements.isMagicShopOpen = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (_uiManager == null) AssignLinks();
+        if (!Holds(other)) return;
+        World.Log.Write(ClosedLine);
+        _upgradeElements.isMagicShopOpen = false;
+    }
+}
