@@ -28,10 +28,12 @@ public static class CommandLineParser
         var width = WholeNumber("--width", "Window width in pixels (default 1280)", "PIXELS", MinSize, MaxSize);
         var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
         var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input and prints a summary at the end" };
+        var minutes = WholeNumber("--minutes", "With --autoplay: stop after M minutes of game time", "M", min: 1, max: 100_000);
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats,
+            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes,
         };
         var result = root.Parse(args);
 
@@ -53,10 +55,16 @@ public static class CommandLineParser
             Width = result.GetValue(width) ?? 1280,
             Height = result.GetValue(height) ?? 720,
             Stats = result.GetValue(stats),
+            Autoplay = result.GetValue(autoplay),
+            Minutes = result.GetValue(minutes),
         };
+        if (options.Minutes != null && !options.Autoplay)
+            return new ParsedCommandLine(null, "--minutes is the length of an --autoplay run; add --autoplay", result);
         if (options.Headless && options.ScreenshotPath != null)
             return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
-        if (options.Headless && options.Frames == null && options.ScriptPath == null)
+        if (options.Headless && options.Autoplay && options.Frames == null && options.Minutes == null)
+            return new ParsedCommandLine(null, "--autoplay --headless runs until --minutes M or --frames N; give one of them", result);
+        if (options.Headless && !options.Autoplay && options.Frames == null && options.ScriptPath == null)
             return new ParsedCommandLine(null, "--headless runs until --frames N or the end of a --script; give one of them", result);
         return new ParsedCommandLine(options, null, result);
     }

@@ -17,4 +17,8 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     /// <summary>Print per-phase frame timings at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>The bot plays instead of the player.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Autoplay stops after this many minutes of game time.</summary>
+    public int? Minutes { get; init; }
 }

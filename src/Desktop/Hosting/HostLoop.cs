@@ -29,6 +29,8 @@ public sealed class HostLoop : IScriptSink
 
     public World World { get; }
     public FrameStats Stats { get; } = new();
+    /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
+    public IInputDriver? Driver { get; set; }
     public int FramesRun { get; private set; }
 
     /// <summary>A screenshot step could not be written; the run reports it at the end.</summary>
@@ -38,7 +40,8 @@ public sealed class HostLoop : IScriptSink
     public bool Done =>
         World.QuitRequested || _platform.CloseRequested ||
         (_maxFrames is { } max && FramesRun >= max) ||
-        (!_platform.CanDraw && _maxFrames == null && _script is { Finished: true });
+        Driver is { Finished: true } ||
+        (!_platform.CanDraw && _maxFrames == null && Driver == null && _script is { Finished: true });
 
     public void Run()
     {
@@ -48,13 +51,14 @@ public sealed class HostLoop : IScriptSink
     public void RunFrame()
     {
         Stats.Begin(FrameStats.Phase.Frame);
-        bool scripted = _script is { Finished: false };
+        bool scripted = _script is { Finished: false } || Driver != null;
         bool wasFocused = World.Screen.Focused;
         float interval = _platform.BeginFrame(World, scripted);
         // Keys held when the window lost focus would never see their release.
         if (wasFocused && !World.Screen.Focused && !scripted) World.Input.ReleaseAll();
 
         _script?.BeforeTick(World, World.Time.RealTimeExact + interval, this);
+        Driver?.BeforeTick(World);
         // Esc and the pad's start button press the on-screen pause button, as a tap on it would.
         if (_pauseButtonPath.Length > 0 &&
             (World.Input.GetKeyDown(Key.Escape) || World.Input.GetPadDown(PadButton.Start)))
@@ -63,6 +67,7 @@ public sealed class HostLoop : IScriptSink
         Stats.Begin(FrameStats.Phase.Update);
         World.Tick(interval);
         Stats.End(FrameStats.Phase.Update);
+        Driver?.AfterTick(World);
 
         for (; _dumpsDue > 0; _dumpsDue--) WriteDump();
 

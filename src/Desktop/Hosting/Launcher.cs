@@ -12,17 +12,29 @@ public static class Launcher
         using var dumpFile = OpenDump(options, script, stdout);
 
         HostLoop loop;
-        if (options.Headless)
+        AutoPlayer? bot = null;
+        try
         {
-            using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpFile, options.Frames,
-                options.Width, options.Height, echoLog: true);
-            host.Run();
-            loop = host.Loop;
+            if (options.Headless)
+            {
+                using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpFile, options.Frames,
+                    options.Width, options.Height, echoLog: !options.Autoplay);
+                bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
+                host.Loop.Driver = bot;
+                host.Run();
+                loop = host.Loop;
+            }
+            else
+            {
+                loop = WindowSession.Run(options, content, script, dumpFile, stderr,
+                    () => bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
+            }
         }
-        else
+        finally
         {
-            loop = WindowSession.Run(options, content, script, dumpFile, stderr);
+            bot?.Dispose();
         }
+        if (bot != null) stdout.WriteLine(bot.Stats.Summary());
         if (options.Stats) stderr.WriteLine(loop.Stats.Summary());
         return Program.ExitOk;
     }

@@ -5,7 +5,8 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
-    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, TextWriter stderr)
+    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, TextWriter stderr,
+        Func<IInputDriver?>? driver = null)
     {
         content.ResetStatics(options.Seed ?? Environment.TickCount);
         var world = World.Current;
@@ -18,6 +19,8 @@ static class WindowSession
 
         var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
         var loop = new HostLoop(world, platform, script, dump, options.Frames, content.PauseButtonPath);
+        // Made after the reset, so it watches this run's statics.
+        loop.Driver = driver?.Invoke();
         loop.Run();
         loop.FinalDump();
         if (options.ScreenshotPath != null && !loop.Capture(options.ScreenshotPath))

@@ -1,0 +1,77 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop;
+
+public sealed partial class AutoPlayer
+{
+    int _shopBudget = -1;
+    bool _shopDone;
+    bool _selectionEdited;
+    int _pendingChange;
+
+    /// <summary>The button a person would press now, or none (then it plays on).</summary>
+    (Button button, string path)? PickButton(World world)
+    {
+        if (Pick(world, BotScreen.Restart) is { } restart) return restart;
+        if (BotScreen.Shown(world, BotScreen.PausePanel)) return Pick(world, BotScreen.Resume);
+        if (Pick(world, BotScreen.TutorialOk) is { } ok) return ok;
+        if (BotScreen.Shown(world, BotScreen.Selection)) return PickOnSelection(world);
+        _selectionEdited = false;
+        if (BotScreen.Shown(world, BotScreen.ShopPanel)) return PickInShop(world);
+        _shopBudget = -1;
+        return null;
+    }
+
+    (Button, string)? PickOnSelection(World world)
+    {
+        if (!_selectionEdited)
+        {
+            _selectionEdited = true;
+            // Now and then a person changes their mind about a slot.
+            var slots = BotScreen.ButtonsUnder(world, BotScreen.SelectionSlots, usableOnly: true);
+            if (slots.Count > 0 && _rng.Value < 0.35f) return (slots[_rng.Range(0, slots.Count)], BotScreen.SelectionSlots);
+        }
+        if (BotScreen.Usable(world, BotScreen.SelectionStart)) return Pick(world, BotScreen.SelectionStart);
+        var choices = BotScreen.ButtonsUnder(world, BotScreen.SelectionChoices, usableOnly: true);
+        if (OnlyBuiltElements) choices.RemoveAll(b => !HasElementObject(world, b.SceneObject.Name));
+        if (choices.Count > 0) return (choices[_rng.Range(0, choices.Count)], BotScreen.SelectionChoices);
+        // Nothing usable yet (a transition): a person taps the start button anyway.
+        return BotScreen.ShownButton(world, BotScreen.SelectionStart) is { } b ? (b, BotScreen.SelectionStart) : null;
+    }
+
+    (Button, string)? PickInShop(World world)
+    {
+        if (_shopBudget < 0) _shopBudget = _rng.Range(1, 7);
+        if (_shopBudget == 0) { _shopDone = true; return Pick(world, BotScreen.ShopClose); }
+        _shopBudget--;
+        float r = _rng.Value;
+        if (r < 0.45f) return Pick(world, BotScreen.ShopDamage) ?? Pick(world, BotScreen.ShopClose);
+        if (r < 0.88f)
+        {
+            // Cards that cannot be afforded are pressed too: a refused purchase must do nothing.
+            var cards = BotScreen.ButtonsUnder(world, BotScreen.ShopCards, usableOnly: false);
+            if (cards.Count > 0) return (cards[_rng.Range(0, cards.Count)], BotScreen.ShopCards);
+        }
+        if (r < 0.95f && Pick(world, BotScreen.ShopChange) is { } change)
+        {
+            _pendingChange = 3;
+            return change;
+        }
+        return Pick(world, BotScreen.ShopClose);
+    }
+
+    /// <summary>Choose only kinds whose sphere exists in the scene (while some kinds are still being built).</summary>
+    public bool OnlyBuiltElements { get; init; }
+
+    /// <summary>A choice button is named after its kind ("FIRE"); the sphere's class after it too (FireElement).</summary>
+    static bool HasElementObject(World world, string choiceName)
+    {
+        foreach (var e in world.FindAll<OrbitMage.Game.Element>(includeInactive: true))
+            if (StatsWatcher.ElementKind(e) is { } k && string.Equals(k.ToString(), choiceName, StringComparison.OrdinalIgnoreCase))
+                return true;
+        return false;
+    }
+
+    static (Button, string)? Pick(World world, string path) =>
+        BotScreen.ShownButton(world, path) is { } b ? (b, path) : null;
+}

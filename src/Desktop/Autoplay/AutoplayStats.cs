@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Text;
+using OrbitMage.Game;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>What an autoplay run did, as the summary prints it.</summary>
+public sealed class AutoplayStats
+{
+    public long Frames { get; internal set; }
+    public double GameSeconds { get; internal set; }
+    public int LevelReached { get; internal set; }
+    public int WavesCleared { get; internal set; }
+    public int Deaths { get; internal set; }
+    public int Restarts { get; internal set; }
+    public float CoinsEarned { get; internal set; }
+    public float CoinsSpent { get; internal set; }
+    public int Purchases { get; internal set; }
+    public int ElementChanges { get; internal set; }
+    public int[] Kills { get; } = new int[Enum.GetValues<TypeOfWarrior>().Length];
+    public int[] Casts { get; } = new int[Enum.GetValues<TypeOfElement>().Length];
+
+    public string Summary()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var s = new StringBuilder();
+        s.AppendLine(string.Create(c, $"autoplay: {GameSeconds / 60:0.0} game minutes in {Frames} frames"));
+        s.AppendLine(string.Create(c, $"  levels reached: {LevelReached}, waves cleared: {WavesCleared}"));
+        s.AppendLine(string.Create(c, $"  deaths: {Deaths}, restarts: {Restarts}"));
+        s.AppendLine(string.Create(c, $"  coins earned: {CoinsEarned:0.##}, spent: {CoinsSpent:0.##} in {Purchases} purchases, element changes: {ElementChanges}"));
+        s.AppendLine("  kills: " + Join(Kills, i => ((TypeOfWarrior)i).ToString()));
+        s.Append("  casts: " + Join(Casts, i => ((TypeOfElement)i).ToString()));
+        return s.ToString();
+    }
+
+    static string Join(int[] counts, Func<int, string> name) =>
+        string.Join(", ", counts.Select((n, i) => string.Create(CultureInfo.InvariantCulture, $"{name(i)} {n}")));
+}

@@ -1,0 +1,88 @@
+using OrbitMage.Engine;
+using OrbitMage.Game;
+
+namespace OrbitMage.Desktop;
+
+/// <summary>Reads the game's visible state after each frame and keeps the run's figures.</summary>
+public sealed class StatsWatcher : IDisposable
+{
+    readonly HashSet<Enemy> _living = new();
+    readonly List<Enemy> _scratch = new();
+    UIManager? _ui;
+    bool _wasGame;
+    bool _wasEndRound;
+    float _coin;
+
+    public StatsWatcher()
+    {
+        _coin = UIManager.Coin;
+        Hero.Element += OnCast;
+    }
+
+    public AutoplayStats Stats { get; } = new();
+
+    public void AfterTick(World world)
+    {
+        Stats.Frames++;
+        Stats.GameSeconds = world.Time.TimeExact;
+        Stats.LevelReached = Math.Max(Stats.LevelReached, UIManager.Level);
+
+        var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
+        if (ui != _ui)
+        {
+            if (_ui != null && ui != null) Stats.Restarts++;
+            _ui = ui;
+            _wasGame = false;
+            _wasEndRound = false;
+            _living.Clear();
+        }
+        if (ui != null)
+        {
+            if (_wasGame && !ui.game) Stats.Deaths++;
+            if (!_wasEndRound && ui.endRound && ui.game) Stats.WavesCleared++;
+            _wasGame = ui.game;
+            _wasEndRound = ui.endRound;
+        }
+
+        float delta = UIManager.Coin - _coin;
+        if (delta > 0) Stats.CoinsEarned += delta;
+        else if (delta < 0) { Stats.CoinsSpent -= delta; Stats.Purchases++; }
+        _coin = UIManager.Coin;
+
+        CountKills(world);
+    }
+
+    void CountKills(World world)
+    {
+        _scratch.Clear();
+        foreach (var e in _living)
+            if (!e.IsAlive || !e.alive) _scratch.Add(e);
+        foreach (var e in _scratch)
+        {
+            _living.Remove(e);
+            // An enemy swept away alive by a scene load was not killed.
+            if (!e.alive) Stats.Kills[(int)e.typeOfWarrior]++;
+        }
+        foreach (var e in world.FindAll<Enemy>())
+            if (e.alive) _living.Add(e);
+    }
+
+    void OnCast()
+    {
+        // The marked sphere (the larger one) is the one leaving the orbit.
+        Element? marked = null;
+        foreach (var e in World.Current.FindAll<Element>())
+            if (marked == null || e.Transform.LocalScale.X > marked.Transform.LocalScale.X) marked = e;
+        if (marked != null && ElementKind(marked) is { } kind) Stats.Casts[(int)kind]++;
+    }
+
+    /// <summary>FireElement → Fire, by the kind's class name.</summary>
+    internal static TypeOfElement? ElementKind(Element e)
+    {
+        var name = e.GetType().Name;
+        if (name.EndsWith("Element", StringComparison.Ordinal)) name = name[..^"Element".Length];
+        return Enum.TryParse<TypeOfElement>(name, out var kind) ? kind : null;
+    }
+
+    public void Dispose() => Hero.Element -= OnCast;
+}

@@ -1,0 +1,43 @@
+using System.Reflection;
+using OrbitMage.Engine;
+using OrbitMage.Game;
+
+namespace OrbitMage.Desktop.Tests;
+
+/// <summary>The world's live counts, taken at the same moment of every level-scene load; a restart must not leave any behind.</summary>
+sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedCalls, int Tweens, int Colliders,
+    int DelayedDestroys, int EventHandlers)
+{
+    public static LeakCounts Take(World w) => new(w.ObjectCount, w.ComponentCount, w.Routines.Count,
+        w.Routines.DelayedCount, w.Tweens.Count, w.Physics.ColliderCount, w.PendingDestroyCount, StaticHandlers());
+
+    /// <summary>Handlers on every static event of the game: one that is never removed grows with each load.</summary>
+    static int StaticHandlers()
+    {
+        int n = 0;
+        foreach (var type in typeof(UIManager).Assembly.GetTypes())
+            foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) && f.GetValue(null) is Delegate d)
+                    n += d.GetInvocationList().Length;
+        return n;
+    }
+
+    /// <summary>Null if every count stays within the slack of <paramref name="baseline"/>; the names of the grown ones otherwise.</summary>
+    public string? GrownFrom(LeakCounts baseline)
+    {
+        var grown = new List<string>();
+        void Check(string name, int now, int was, int slack)
+        {
+            if (now > was + slack) grown.Add($"{name} {was} -> {now}");
+        }
+        Check("objects", Objects, baseline.Objects, 40);
+        Check("components", Components, baseline.Components, 80);
+        Check("routines", Routines, baseline.Routines, 20);
+        Check("delayed calls", DelayedCalls, baseline.DelayedCalls, 20);
+        Check("tweens", Tweens, baseline.Tweens, 40);
+        Check("colliders", Colliders, baseline.Colliders, 20);
+        Check("delayed destroys", DelayedDestroys, baseline.DelayedDestroys, 20);
+        Check("static event handlers", EventHandlers, baseline.EventHandlers, 0);
+        return grown.Count == 0 ? null : string.Join(", ", grown);
+    }
+}
