@@ -9,8 +9,8 @@ namespace OrbitMage.Game;
 public sealed class MineLook : Component
 {
     const float BlastTime = 0.5f;
-    static readonly Color ArmedGlow = Color.Hex(0x5FD8FF);
-    static readonly Color CoreGlow = Color.Hex(0xE8FBFF);
+    static readonly Color ArmedGlow = Color.Hex(0xFFE94D);
+    static readonly Color CoreGlow = Color.Hex(0xFFFBE0);
 
     internal MeshRenderer _plate = null!;
     internal MeshRenderer _core = null!;

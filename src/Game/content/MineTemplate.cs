@@ -34,17 +34,17 @@ public static class MineTemplate
         sparks.ConeAngle = 80f;
         sparks.StartSize = 0.35f;
         sparks.EndSize = 0.05f;
-        sparks.StartColor = Color.Hex(0xF2FDFF);
-        sparks.EndColor = Color.Hex(0x2F7BFF, 0f);
+        sparks.StartColor = Color.Hex(0xFFFFFF);
+        sparks.EndColor = Color.Hex(0xFFC400, 0f);
         sparks.MaxParticles = 80;
         // A unit-radius ring: the blast scales this object to the blast's reach.
-        var ring = Color.Hex(0xBFF3FF, 0.8f);
+        var ring = Color.Hex(0xFFF6B0, 0.8f);
         look._blast = ModelKit.Part(blast.Transform, "Ring", PrimitiveMesh.Cylinder, Vector3.Zero, new(2f, 0.01f, 2f), ring,
-            emission: Color.Hex(0x5FD8FF));
+            emission: Color.Hex(0xFFE94D));
         look._blast.SceneObject.SetActive(false);
 
         var dim = Color.Hex(0x2B3440);
-        look._plate = ModelKit.Part(t, "Plate", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(1.1f, 0.03f, 1.1f), Color.Hex(0x3A5A78),
+        look._plate = ModelKit.Part(t, "Plate", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(1.1f, 0.03f, 1.1f), Color.Hex(0x4A4A3A),
             emission: Color.Black);
         ModelKit.Part(t, "Rim", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(1.15f, 0.5f, 1.15f), dim);
         look._core = ModelKit.Part(t, "Stud", PrimitiveMesh.Sphere, new(0f, 0.1f, 0f), new(0.3f, 0.18f, 0.3f), Color.Hex(0x9FB8C8),
@@ -67,8 +67,8 @@ public static class MineTemplate
         crackle.ShapeRadius = 0.4f;
         crackle.StartSize = 0.18f;
         crackle.EndSize = 0.02f;
-        crackle.StartColor = Color.Hex(0xE8FBFF);
-        crackle.EndColor = Color.Hex(0x5FD8FF, 0f);
+        crackle.StartColor = Color.Hex(0xFFFBE0);
+        crackle.EndColor = Color.Hex(0xFFE94D, 0f);
         crackle.MaxParticles = 16;
         look._crackle = crackle;
         return root;

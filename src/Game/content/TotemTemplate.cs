@@ -35,8 +35,9 @@ public static class TotemTemplate
             Face(pole, i, y, paint);
         }
         // Wings under the crown: the silhouette reads as a totem from any side.
-        ModelKit.Part(pole, "WingL", PrimitiveMesh.Cube, new(-0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), paint, new(0f, 0f, 20f));
-        ModelKit.Part(pole, "WingR", PrimitiveMesh.Cube, new(0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), paint, new(0f, 0f, -20f));
+        var wing = Color.Hex(0xC0392B);
+        ModelKit.Part(pole, "WingL", PrimitiveMesh.Cube, new(-0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), wing, new(0f, 0f, 20f));
+        ModelKit.Part(pole, "WingR", PrimitiveMesh.Cube, new(0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), wing, new(0f, 0f, -20f));
         var gold = Color.Hex(0xFFD23F);
         look._crown = ModelKit.Part(pole, "Crown", PrimitiveMesh.Sphere, new(0f, 3.35f, 0f), new(0.55f, 0.55f, 0.55f), gold, emission: gold);
         ModelKit.Part(pole, "Halo", PrimitiveMesh.Torus, new(0f, 3.35f, 0f), new(0.95f, 0.5f, 0.95f), gold.WithAlpha(0.7f),
