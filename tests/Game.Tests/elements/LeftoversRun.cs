@@ -6,6 +6,32 @@ namespace OrbitMage.Game.Tests;
 /// <summary>The level scene with mines, puddles and towers copied from their templates, and enemies held in place.</summary>
 static class LeftoversRun
 {
+    /// <summary>A fresh level scene with the first-run tutorial set aside, its hand-over of elements cancelled too.</summary>
+    public static void Boot()
+    {
+        GameSetup.ResetStatics();
+        World.Current.Log.Echo = false;
+        GameRun.Boot();
+        SetTutorialAside();
+    }
+
+    /// <summary>A filled orbit as <see cref="ElementRun.Ready"/> makes it, without the tutorial refilling it mid-attack.</summary>
+    public static Hero Ready(params TypeOfElement[] kinds)
+    {
+        GameSetup.ResetStatics();
+        World.Current.Log.Echo = false;
+        var hero = ElementRun.Ready(kinds);
+        SetTutorialAside();
+        return hero;
+    }
+
+    static void SetTutorialAside()
+    {
+        var tutorial = Tutorial.Singleton ?? throw new InvalidOperationException("no tutorial");
+        tutorial.CancelInvoke("TypeOfElement");
+        GameRun.SkipTutorial();
+    }
+
     public static UpgradeElements Upgrades => UpgradeElements.Singleton ?? throw new InvalidOperationException("no upgrade store");
 
     public static void Seconds(float s) => GameRun.Frames((int)MathF.Round(s * 60f));

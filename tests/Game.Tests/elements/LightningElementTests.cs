@@ -8,7 +8,7 @@ public sealed class LightningElementTests
 {
     static (Hero hero, LightningElement lightning) Ready()
     {
-        var hero = ElementRun.Ready(TypeOfElement.Lightning, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
+        var hero = LeftoversRun.Ready(TypeOfElement.Lightning, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
         return (hero, ElementRun.Element<LightningElement>(hero));
     }
 

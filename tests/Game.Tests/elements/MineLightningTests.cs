@@ -8,12 +8,7 @@ public sealed class MineLightningTests
 {
     static readonly Vector3 Spot = new(6f, 0f, 6f);
 
-    static void Boot()
-    {
-        GameSetup.ResetStatics();
-        World.Current.Log.Echo = false;
-        GameRun.Boot();
-    }
+    static void Boot() => LeftoversRun.Boot();
 
     [Fact]
     public void A_mine_falls_to_the_floor_arms_after_a_second_goes_off_at_seven_and_is_gone_at_eight_and_a_half()

@@ -9,7 +9,7 @@ public sealed class PoisonElementTests
     [Fact]
     public void The_puddle_lies_under_where_the_sphere_rose_even_after_the_hero_has_moved_and_lives_its_whole_lifetime()
     {
-        var hero = ElementRun.Ready(TypeOfElement.Poison, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
+        var hero = LeftoversRun.Ready(TypeOfElement.Poison, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
         var poison = ElementRun.Element<PoisonElement>(hero);
         poison._timerPuddgleOfPoison = 2f;
         poison.upgradeElements.propertyElements[(int)TypeOfElement.Poison] = 1.5f;

@@ -8,12 +8,7 @@ public sealed class PoisonTests
 {
     static readonly Vector3 Spot = new(-6f, 0f, 5f);
 
-    static void Boot()
-    {
-        GameSetup.ResetStatics();
-        World.Current.Log.Echo = false;
-        GameRun.Boot();
-    }
+    static void Boot() => LeftoversRun.Boot();
 
     [Theory]
     [InlineData(3f, 3, 3f)]

@@ -9,7 +9,7 @@ public sealed class TotemElementTests
     [Fact]
     public void The_sphere_vanishes_high_up_and_a_second_later_a_tower_stands_on_the_ground_below_with_its_beams()
     {
-        var hero = ElementRun.Ready(TypeOfElement.Totem, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
+        var hero = LeftoversRun.Ready(TypeOfElement.Totem, TypeOfElement.Fire, TypeOfElement.Earth, TypeOfElement.Clone);
         var totem = ElementRun.Element<TotemElement>(hero);
         totem.upgradeElements.propertyElements[(int)TypeOfElement.Totem] = 4.9f;
         ElementRun.Tap();

@@ -8,12 +8,7 @@ public sealed class TotemTests
 {
     static readonly Vector3 Spot = new(6f, 0f, -6f);
 
-    static void Boot()
-    {
-        GameSetup.ResetStatics();
-        World.Current.Log.Echo = false;
-        GameRun.Boot();
-    }
+    static void Boot() => LeftoversRun.Boot();
 
     static List<Ogre> Ring(int n, float r)
     {
