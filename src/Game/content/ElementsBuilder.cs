@@ -47,6 +47,7 @@ static class ElementsBuilder
 
         objects[5] = Body(store, TypeOfElement.Poison, ElementModels.Poison);
         objects[6] = Body(store, TypeOfElement.Totem, ElementModels.Totem);
+        LeftoverElements.Attach(objects[2], objects[5], objects[6]);
 
         // Kinds whose behaviour is attached elsewhere are picked up from their objects.
         for (int k = 0; k < objects.Length; k++) prefabs[k] ??= objects[k].GetComponent<Element>()!;

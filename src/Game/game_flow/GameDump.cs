@@ -29,5 +29,6 @@ public static class GameDump
         ShopDump.Write(w);
         EnemyDump.Write(w);
         MetaDump.Write(w);
+        LeftoversDump.Write(w);
     }
 }

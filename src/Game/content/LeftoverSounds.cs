@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>The clips of mines, puddles and towers, synthesised once per world.</summary>
+public sealed class LeftoverSounds
+{
+    static readonly ConditionalWeakTable<World, LeftoverSounds> ByWorld = new();
+
+    public SoundClip MineBlast { get; } = SoundLibrary.ElectricZap();
+    public SoundClip MineArm { get; } = Synth.Sine(1500f, 0.08f).Shape(Envelope.Pluck(0.07f)).Gain(0.35f)
+        .Render().ToClip("mine arm");
+    public SoundClip Puddle { get; } = SoundLibrary.PoisonBubble();
+    public SoundClip TowerRise { get; } = SoundLibrary.TotemChime();
+    public SoundClip BeamStrike { get; } = SoundLibrary.ElectricZap();
+
+    public static LeftoverSounds Of(World world) => ByWorld.GetValue(world, static _ => new LeftoverSounds());
+
+    public static void Play(World world, Func<LeftoverSounds, SoundClip> pick, float volume = 1f, float pitch = 1f) =>
+        world.Audio.Play(pick(Of(world)), volume, pitch);
+}

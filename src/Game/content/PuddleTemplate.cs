@@ -1,0 +1,55 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// The poison puddle: the root (copied at height 0.5, scale y 0.3) spreads in width; child 0 the bubbles that
+/// start once it has spread, child 1 the pool lying on the floor, shown at once.
+/// </summary>
+public static class PuddleTemplate
+{
+    public const string Name = "Poison";
+
+    /// <summary>The height the puddle is copied at, and its root's height scale.</summary>
+    const float CopyHeight = 0.5f, HeightScale = 0.3f;
+
+    public static Template Create() => new(Name, parent =>
+    {
+        var root = new SceneObject(Name, parent);
+        root.AddComponent<Poison>();
+        root.AddComponent<LeftoverSound>()._pick = s => s.Puddle;
+        root.Transform.LocalScale = new Vector3(0.2f, HeightScale, 0.2f);
+        var t = root.Transform;
+
+        var spread = new SceneObject("Bubbles", t);
+        spread.Transform.LocalPosition = new Vector3(0f, Floor(0.05f), 0f);
+        var bubbles = spread.AddComponent<ParticleEffect>();
+        bubbles.Loop = true;
+        bubbles.Burst = 10;
+        bubbles.Rate = 18f;
+        bubbles.Lifetime = 0.9f;
+        bubbles.Speed = 0.7f;
+        bubbles.ConeAngle = 12f;
+        bubbles.StartSize = 0.28f;
+        bubbles.EndSize = 0.06f;
+        bubbles.StartColor = Color.Hex(0xB6FF5C, 0.9f);
+        bubbles.EndColor = Color.Hex(0x2E7D1F, 0f);
+        bubbles.MaxParticles = 40;
+        spread.AddComponent<PuddleLook>()._bubbles = bubbles;
+        spread.SetActive(false);
+
+        // Unit wide, so the pool is exactly the reach of the puddle's ticks (width × 0.5 around the centre).
+        var pool = ModelKit.Part(t, "Pool", PrimitiveMesh.Cylinder, new(0f, Floor(0.02f), 0f), new(1f, 0.05f, 1f),
+            Color.Hex(0x4CAF2A, 0.85f), emission: Color.Hex(0x1F5E10)).SceneObject;
+        ModelKit.Part(pool.Transform, "Rim", PrimitiveMesh.Torus, new(0f, 0.6f, 0f), new(1f, 1f, 1f),
+            Color.Hex(0x2E6B18), emission: Color.Hex(0x14380A));
+        ModelKit.Part(pool.Transform, "Froth", PrimitiveMesh.Cylinder, new(0.12f, 0.8f, -0.08f), new(0.45f, 0.4f, 0.35f),
+            Color.Hex(0x9BE36B, 0.8f), emission: Color.Hex(0x3A8A20));
+        pool.SetActive(false);
+        return root;
+    });
+
+    /// <summary>A local height under the root that lands at <paramref name="worldY"/> once the puddle lies at its copy height.</summary>
+    static float Floor(float worldY) => (worldY - CopyHeight) / HeightScale;
+}

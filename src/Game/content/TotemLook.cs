@@ -1,0 +1,30 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>A tower bursting out of the ground: the pole (child 0) shoots up with a puff of dust and a chime, and its crown glows.</summary>
+public sealed class TotemLook : Component
+{
+    internal Transform _pole = null!;
+    internal MeshRenderer _crown = null!;
+    internal ParticleEffect _dust = null!;
+
+    Color _glow;
+
+    protected override void Start()
+    {
+        _glow = _crown.Emission;
+        float rest = _pole.LocalPosition.Y;
+        var p = _pole.LocalPosition;
+        _pole.LocalPosition = p with { Y = rest - 3f };
+        _pole.TweenLocalY(rest, 0.35f).SetEase(Ease.OutBack);
+        _dust.Play();
+        LeftoverSounds.Play(World, s => s.TowerRise, 0.6f);
+    }
+
+    protected override void LateUpdate()
+    {
+        float k = 0.75f + 0.25f * MathF.Sin(World.Time.Time * 5f);
+        _crown.Emission = _glow * k;
+    }
+}
