@@ -14,11 +14,9 @@ public sealed class EarthElement : Element
     public override IEnumerator<Wait> AttackElement()
     {
         StartRoutine(base.AttackElement());
+        // Captured once: the same bonus is given at the swell and taken back at the end of the countdown,
+        // whichever comes first, so the hero's speed always comes back to what it was.
         float bonus = _speedMoveAttack;
-        // The bonus is only given while the shield stands, so a shield shorter than its own swell
-        // cannot hand the hero a bonus that is never taken back.
-        bool standing = true;
-        bool given = false;
         _effect.SceneObject.SetActive(true);
         hero.earthElement = true;
 
@@ -27,9 +25,7 @@ public sealed class EarthElement : Element
             Transform.TweenLocalPosition(Vector3.Zero, 0.5f);
             Transform.TweenScale(_radius, 0.5f).OnComplete(() =>
             {
-                if (!standing) return;
                 hero.PlusSpeed(bonus);
-                given = true;
                 _effect.Play();
                 Earth?.Invoke();
             });
@@ -42,8 +38,7 @@ public sealed class EarthElement : Element
             yield return Wait.Frame;
         }
 
-        standing = false;
-        if (given) hero.PlusSpeed(-bonus);
+        hero.PlusSpeed(-bonus);
         Disarm();
         hero.earthElement = false;
         Transform.TweenScale(_startScale, 0.5f).OnComplete(() =>

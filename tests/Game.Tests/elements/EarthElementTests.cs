@@ -54,6 +54,33 @@ public sealed class EarthElementTests
         Assert.Equal(speed, hero._speed, 5);
     }
 
+    // The bonus comes with the end of the swell and goes with the end of the countdown, in whichever order they fall.
+    [Theory]
+    [InlineData(4f, new[] { 1, -1 })]
+    [InlineData(0.6f, new[] { -1, 1 })]
+    public void The_bonus_is_given_at_the_swell_and_taken_at_the_countdowns_end(float timer, int[] steps)
+    {
+        var hero = EarthFirst();
+        var earth = ElementRun.Element<EarthElement>(hero);
+        earth._timerAttack = timer;
+        float bonus = earth._speedMoveAttack;
+        float last = hero._speed;
+        var seen = new List<int>();
+        ElementRun.Tap();
+        for (int i = 0; i < 60 * 10; i++)
+        {
+            GameRun.Frames(1);
+            float d = hero._speed - last;
+            if (MathF.Abs(d) > 1e-5f)
+            {
+                Assert.Equal(bonus, MathF.Abs(d), 5);
+                seen.Add(MathF.Sign(d));
+            }
+            last = hero._speed;
+        }
+        Assert.Equal(steps, seen);
+    }
+
     [Fact]
     public void An_enemy_inside_the_shield_is_hit_once_and_staying_inside_does_not_hit_it_again()
     {
