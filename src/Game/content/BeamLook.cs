@@ -39,7 +39,7 @@ public sealed class BeamLook : Component
             _age = 0f;
             _flash.Transform.Position = end;
             _flash.Play();
-            LeftoverSounds.Play(World, s => s.BeamStrike, 0.55f, 1.35f);
+            LeftoverSounds.Play(World, LeftoverSounds.Of(World).BeamStrike, 0.55f, 1.35f);
         }
         _lastEnd = end;
         _line.Enabled = !folded;

@@ -15,8 +15,9 @@ public sealed class LeftoverSounds
     public SoundClip TowerRise { get; } = SoundLibrary.TotemChime();
     public SoundClip BeamStrike { get; } = SoundLibrary.ElectricZap();
 
-    public static LeftoverSounds Of(World world) => ByWorld.GetValue(world, static _ => new LeftoverSounds());
+    // No delegates here: a cached lambda would first appear mid-game and read as a leaked handler.
+    public static LeftoverSounds Of(World world) => ByWorld.GetOrCreateValue(world);
 
-    public static void Play(World world, Func<LeftoverSounds, SoundClip> pick, float volume = 1f, float pitch = 1f) =>
-        world.Audio.Play(pick(Of(world)), volume, pitch);
+    public static void Play(World world, SoundClip clip, float volume = 1f, float pitch = 1f) =>
+        world.Audio.Play(clip, volume, pitch);
 }

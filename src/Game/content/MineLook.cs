@@ -35,7 +35,7 @@ public sealed class MineLook : Component
         {
             _wasArmed = true;
             _crackle.Play();
-            LeftoverSounds.Play(World, s => s.MineArm, 0.5f);
+            LeftoverSounds.Play(World, LeftoverSounds.Of(World).MineArm, 0.5f);
         }
         if (_mine.blasts != _blasts)
         {
@@ -43,7 +43,7 @@ public sealed class MineLook : Component
             _blastAge = 0f;
             _blast.SceneObject.SetActive(true);
             _crackle.Stop();
-            LeftoverSounds.Play(World, s => s.MineBlast, 0.8f);
+            LeftoverSounds.Play(World, LeftoverSounds.Of(World).MineBlast, 0.8f);
         }
         if (_wasArmed) Pulse();
         if (_blastAge < BlastTime) FadeBlast();

@@ -18,7 +18,7 @@ public static class PuddleTemplate
     {
         var root = new SceneObject(Name, parent);
         root.AddComponent<Poison>();
-        root.AddComponent<LeftoverSound>()._pick = s => s.Puddle;
+        root.AddComponent<LeftoverSound>()._clip = LeftoverSounds.Of(root.World).Puddle;
         root.Transform.LocalScale = new Vector3(0.2f, HeightScale, 0.2f);
         var t = root.Transform;
 

@@ -19,7 +19,7 @@ public sealed class TotemLook : Component
         _pole.LocalPosition = p with { Y = rest - 3f };
         _pole.TweenLocalY(rest, 0.35f).SetEase(Ease.OutBack);
         _dust.Play();
-        LeftoverSounds.Play(World, s => s.TowerRise, 0.6f);
+        LeftoverSounds.Play(World, LeftoverSounds.Of(World).TowerRise, 0.6f);
     }
 
     protected override void LateUpdate()

@@ -16,11 +16,13 @@ sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedC
     {
         int n = 0;
         foreach (var type in typeof(UIManager).Assembly.GetTypes())
-            // The compiler's lambda caches (<>c) fill the first time each lambda runs, which may be in any load.
-            if (!type.Name.StartsWith('<'))
+        {
+            // The compiler's lambda caches fill on first use, whenever that comes; they are not subscriptions.
+            if (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) && f.GetValue(null) is Delegate d)
                     n += d.GetInvocationList().Length;
+        }
         return n;
     }
 
