@@ -61,7 +61,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Choose only kinds whose sphere exists in the scene (while some kinds are still being built).</summary>
-    public bool OnlyBuiltElements { get; init; }
+    public bool OnlyBuiltElements { get; init; } = true;
 
     /// <summary>A choice button is named after its kind ("FIRE"); the sphere's class after it too (FireElement).</summary>
     static bool HasElementObject(World world, string choiceName)

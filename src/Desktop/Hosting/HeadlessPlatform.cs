@@ -11,13 +11,15 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IHost
     public int Height { get; set; } = height;
     /// <summary>Tests lower this to act out the window losing focus.</summary>
     public bool Focused { get; set; } = true;
+    /// <summary>Tests raise this to act out the window being minimised.</summary>
+    public bool Minimized { get; set; }
 
     public float BeginFrame(World world, bool scripted)
     {
         world.Screen.Width = Width;
         world.Screen.Height = Height;
         world.Screen.Focused = Focused;
-        world.Screen.Minimized = false;
+        world.Screen.Minimized = Minimized;
         return Step;
     }
 
