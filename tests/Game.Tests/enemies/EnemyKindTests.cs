@@ -136,6 +136,37 @@ public sealed class EnemyKindTests
     }
 
     [Fact]
+    public void A_mage_in_reach_keeps_throwing_every_interval_the_first_half_a_second_after_its_attack()
+    {
+        var hero = EnemyFixture.Arena();
+        // Fireballs still land, but the hero outlives the run.
+        hero.earthElement = true;
+        var mage = EnemyFixture.Place<Mage>(TemplateNames.Mage, new(0f, 0f, 6f), f =>
+        {
+            f.intervalUpdateTarget = 0.25f;
+            f.intervalAttack = 1f;
+            f.speedAnimation = 1f;
+        });
+        int attackFrame = -1;
+        var throws = new List<int>();
+        var seen = new HashSet<FireBall>();
+        for (int frame = 1; frame <= 60 * 6; frame++)
+        {
+            float before = mage._counterAttack;
+            GameRun.Frames(1);
+            // The attack restarts the countdown.
+            if (attackFrame < 0 && before < 1f && mage._counterAttack == 1f) attackFrame = frame;
+            foreach (var ball in World.Current.FindAll<FireBall>())
+                if (seen.Add(ball)) throws.Add(frame);
+        }
+        Assert.True(attackFrame > 0, "the mage never began an attack");
+        Assert.True(throws.Count >= 4, $"threw {throws.Count} times");
+        Assert.InRange(throws[0] - attackFrame, 29, 31);
+        for (int i = 1; i < throws.Count; i++) Assert.InRange(throws[i] - throws[i - 1], 59, 61);
+        Assert.True(mage._attack);
+    }
+
+    [Fact]
     public void A_demon_trap_springs_once_on_the_hero_and_ignores_enemies()
     {
         var hero = EnemyFixture.Arena();
