@@ -7,6 +7,8 @@ namespace OrbitMage.Game;
 /// <summary>
 /// The level's HUD on a screen-space canvas (1280x720 reference): level, coins, countdown, frame rate, the pause
 /// button with its panel and the finish screen, wired to <see cref="UIManager"/>. Later children draw on top.
+/// The HUD sits above the shop panel, so the coins, the pause panel and the finish screen stay in sight while the
+/// player shops; the big countdown has a canvas of its own under the shop, which shows the count in its frame.
 /// </summary>
 public static class HudBuilder
 {
@@ -16,12 +18,16 @@ public static class HudBuilder
     public const string SoundButton = Root + "/PausePanel/SoundButton";
     public const string VibrationButton = Root + "/PausePanel/VibrationButton";
     public const string RestartButton = Root + "/Finish/RestartButton";
+    public const int SortOrder = 25;
+    public const int CountdownSortOrder = 10;
 
     public static SceneObject Build(UIManager ui)
     {
         var assets = World.Current.Assets;
         var hud = new SceneObject(Root);
-        hud.AddComponent<Canvas>().ReferenceResolution = new Vector2(1280, 720);
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.SortOrder = SortOrder;
         var root = hud.Transform;
 
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
@@ -33,12 +39,15 @@ public static class HudBuilder
         Block(Rect("CoinIcon", coin.Transform, new Vector2(0f, 0.5f), new Vector2(-64, 0), new Vector2(52, 52)),
             Color.White, 0f, Icons.Coin()).RaycastTarget = false;
 
-        var countdown = Text(Rect("Countdown", root, Center, new Vector2(0, -40), new Vector2(320, 200)),
+        var countdownCanvas = Stretch("Countdown", root).AddComponent<Canvas>();
+        countdownCanvas.ReferenceResolution = new Vector2(1280, 720);
+        countdownCanvas.SortOrder = CountdownSortOrder;
+        var countdown = Text(Rect("Count", countdownCanvas.Transform, Center, new Vector2(0, -40), new Vector2(320, 200)),
             "", 150f, Gold);
         countdown.Enabled = false;
 
         var fps = Text(Rect("FPSLabel", root, BottomLeft, new Vector2(12, -8), new Vector2(180, 28)),
-            "", 18f, Color.White.WithAlpha(0.7f), TextAlign.Left);
+            "", 20f, Color.White.WithAlpha(0.92f), TextAlign.Left);
         fps.SceneObject.AddComponent<FPS>()._fpsText = fps;
 
         IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);

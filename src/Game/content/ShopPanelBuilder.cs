@@ -14,6 +14,7 @@ static class ShopPanelBuilder
     public const string DamagePath = "Shop/Panel/Damage";
     public const string ChangePath = "Shop/Panel/Change";
     public const string ClosePath = "Shop/Panel/Close";
+    public const string TimerPath = "Shop/Panel/Frame/Timer";
 
     public static readonly Color PanelColor = Color.Hex(0x131A2A, 0.94f);
     public static readonly Color CardColor = Color.Hex(0x222C45);
@@ -55,6 +56,11 @@ static class ShopPanelBuilder
         UiParts.Block(UiParts.Rect(f, "Edge", new(0.5f, 0f), new(0f, 14f), new(880f, 4f)), Color.Hex(0xE2B13C, 0.9f), 2f, raycast: false);
         UiParts.Text(f, "Title", "MAGIC SHOP", new(0.5f, 0f), new(0f, 52f), new(600f, 60f), 48f, PriceGold);
         UiParts.Text(f, "Subtitle", "Spend your gold before the next wave", new(0.5f, 0f), new(0f, 98f), new(700f, 30f), 21f, Caption);
+        // The HUD's countdown is under the panel; the frame shows the count while it runs.
+        var timer = UiParts.Rect(f, "Timer", new(1f, 0f), new(-150f, 75f), new(150f, 96f));
+        UiParts.Text(timer.Transform, "Caption", "NEXT WAVE", new(0.5f, 0f), new(0f, 14f), new(150f, 24f), 18f, Caption);
+        UiParts.Text(timer.Transform, "Count", "", new(0.5f, 0f), new(0f, 58f), new(150f, 56f), 48f, PriceGold);
+        timer.SetActive(false);
     }
 
     static void BuildCards(Transform p)
