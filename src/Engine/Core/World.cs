@@ -25,6 +25,7 @@ public sealed class World
     readonly List<Component> _updates = new();
     readonly List<Component> _lateUpdates = new();
     readonly List<Component> _pendingStart = new();
+    List<Component> _startBatch = new();
     readonly List<SceneObject> _unborn = new();
     readonly List<SceneObject> _destroyQueue = new();
     readonly List<(SceneObject obj, double due)> _delayedDestroy = new();
@@ -273,15 +274,24 @@ public sealed class World
     void RunStarts()
     {
         if (_pendingStart.Count == 0) return;
-        // Start may create objects that need their own Start in a later pass.
-        var batch = _pendingStart.ToArray();
+        // Start may create objects that need their own Start in a later pass, so run a copy; the copy's
+        // list is reused, as components waiting on an inactive object sit here every frame.
+        var batch = _startBatch;
+        batch.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var c in batch)
+        try
         {
-            if (!c.IsAlive) continue;
-            if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
-            c.Started = true;
-            c.Start();
+            foreach (var c in batch)
+            {
+                if (!c.IsAlive) continue;
+                if (!c.IsActiveAndEnabled) { _pendingStart.Add(c); continue; }
+                c.Started = true;
+                c.Start();
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 
