@@ -62,6 +62,7 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public UiSystem Ui { get; }
     public SocialSdk Social { get; }
+    public FramePhases Phases { get; } = new();
 
     /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
     public bool QuitRequested { get; set; }
@@ -253,22 +254,28 @@ public sealed class World
     /// <summary>One frame of the game (everything but input gathering and drawing, which the host does).</summary>
     public void Tick(float realInterval)
     {
+        Phases.Start();
         Input.BeginFrame();
         Time.Advance(realInterval);
         Social.Step();
         Ui.Step();
         RunStarts();
         RunList(_updates, late: false);
+        Phases.Lap(FramePhases.Phase.Update);
         Routines.Advance();
         Tweens.Advance(Time.Delta, Time.UnscaledDelta);
+        Phases.Lap(FramePhases.Phase.RoutinesAndTweens);
         Navigation.Step(Time.Delta);
         Animation.Step(Time.Delta);
+        Phases.Lap(FramePhases.Phase.Agents);
         Physics.Step();
+        Phases.Lap(FramePhases.Phase.Physics);
         RunStarts();
         RunList(_lateUpdates, late: true);
         FlushDestroyed();
         CompactComponents();
         Scenes.ApplyPending();
+        Phases.Lap(FramePhases.Phase.Late);
     }
 
     void RunStarts()
