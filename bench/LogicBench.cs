@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Bench;
+
+/// <summary>The world's frame with a crowd of N enemies, the orbit casting and coins flying; headless.</summary>
+static class LogicBench
+{
+    static readonly int[] Sizes = [100, 200, 300, 400, 800];
+    const int Rounds = 5;
+    const int Warm = 240;
+    const int Measured = 240;
+
+    public static IEnumerable<Figure> Run(TextWriter progress)
+    {
+        var perFrame = Sizes.ToDictionary(n => n, _ => new List<double>());
+        var phases = new double[FramePhases.Count];
+        var phaseRuns = Enumerable.Range(0, FramePhases.Count).Select(_ => new List<double>()).ToArray();
+        // Rounds interleave the sizes so a slow spell of the machine touches every size alike.
+        for (int round = 0; round < Rounds; round++)
+            foreach (int n in Sizes)
+            {
+                var crowd = Crowd.Start(n);
+                crowd.Run(Warm);
+                Stats.Quiet();
+                Array.Clear(phases);
+                long start = Stopwatch.GetTimestamp();
+                for (int f = 0; f < Measured; f++)
+                {
+                    crowd.Next();
+                    if (n == 300)
+                        for (int p = 0; p < FramePhases.Count; p++)
+                            phases[p] += crowd.World.Phases.Microseconds((FramePhases.Phase)p);
+                }
+                perFrame[n].Add(Stats.Micros(Stopwatch.GetTimestamp() - start) / Measured);
+                if (n == 300)
+                    for (int p = 0; p < FramePhases.Count; p++) phaseRuns[p].Add(phases[p] / Measured);
+                progress.Write('.');
+            }
+        progress.WriteLine();
+
+        var median = Sizes.ToDictionary(n => n, n => Stats.Median(perFrame[n]));
+        foreach (int n in Sizes)
+        {
+            string name = $"logic frame, {n} enemies";
+            yield return n == 300
+                ? Figure.Below(name, median[n], "us", 1000)
+                : Figure.Info(name, median[n], "us");
+        }
+        yield return Figure.AtMost("logic cost 800 / 100 enemies", median[800] / median[100], "x", 10);
+        for (int p = 0; p < FramePhases.Count; p++)
+            yield return Figure.Info($"  phase {PhaseName((FramePhases.Phase)p)}, 300 enemies", Stats.Median(phaseRuns[p]), "us");
+        yield return Figure.Skipped("  phase render, 300 enemies", "", "headless draws nothing; see the render group");
+
+        foreach (var f in Allocation()) yield return f;
+    }
+
+    static string PhaseName(FramePhases.Phase p) => p switch
+    {
+        FramePhases.Phase.Update => "update (input, UI, Start, Update)",
+        FramePhases.Phase.RoutinesAndTweens => "routines and tweens",
+        FramePhases.Phase.Agents => "agents and animators",
+        FramePhases.Phase.Physics => "physics",
+        _ => "late (LateUpdate, destroy flush)",
+    };
+
+    /// <summary>Bytes allocated per frame once the crowd has settled: chasing and striking, nothing born or dying.</summary>
+    static IEnumerable<Figure> Allocation()
+    {
+        var still = Crowd.Start(300);
+        still.Refill = false;
+        still.CastEvery = 0;
+        still.Run(600);
+        double quiet = BytesPerFrame(still, 1200);
+        yield return Figure.AtMost("allocation per frame, 300 chasing", quiet, "B", 0);
+
+        var busy = Crowd.Start(300);
+        busy.Run(600);
+        yield return Figure.Info("allocation per frame, 300 with casts and deaths", BytesPerFrame(busy, 1200), "B",
+            "each cast, hit, death and coin starts routines and copies objects");
+    }
+
+    static double BytesPerFrame(Crowd crowd, int frames)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        crowd.Run(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+}
