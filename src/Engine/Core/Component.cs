@@ -23,6 +23,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool EnableCalled { get; set; }
     internal int Order { get; set; }
+    /// <summary>Has ever started a routine or a delayed call; lets teardown skip the scheduler's lists otherwise.</summary>
+    internal bool Scheduled { get; set; }
 
     public bool IsAlive => SceneObject is { IsAlive: true };
 

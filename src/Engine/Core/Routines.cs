@@ -59,6 +59,7 @@ public sealed class RoutineScheduler
     {
         // A routine cannot run on an object that is not active, as the owner would never resume it.
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy) return null;
+        owner.Scheduled = true;
         var r = new Routine(owner, body);
         if (Step(r)) _routines.Add(r);
         return r;
@@ -77,12 +78,17 @@ public sealed class RoutineScheduler
 
     internal void StopAllOn(SceneObject obj)
     {
+        var components = obj.Components;
+        bool any = false;
+        for (int i = 0; i < components.Count; i++) any |= components[i].Scheduled;
+        if (!any) return;
         foreach (var r in _routines)
             if (r.Owner.SceneObject == obj) r.Running = false;
     }
 
     internal void Invoke(Component owner, MethodInfo method, float delay)
     {
+        owner.Scheduled = true;
         var t = _world.Time;
         _delayed.Add(new Delayed
         {
@@ -106,6 +112,8 @@ public sealed class RoutineScheduler
 
     internal void CancelAllOf(Component owner)
     {
+        // Scanning every routine for each torn-down component made a crowd's deaths quadratic.
+        if (!owner.Scheduled) return;
         foreach (var d in _delayed)
             if (d.Owner == owner) d.Cancelled = true;
         StopAll(owner);
