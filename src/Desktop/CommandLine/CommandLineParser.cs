@@ -30,10 +30,13 @@ public static class CommandLineParser
         var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input and prints a summary at the end" };
         var minutes = WholeNumber("--minutes", "With --autoplay: stop after M minutes of game time", "M", min: 1, max: 100_000);
+        // For measuring the renderer: not a way to play.
+        var stress = WholeNumber("--stress", "Fill the level with N enemies (renderer measurements)", "N", min: 1, max: 5000);
+        stress.Hidden = true;
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes,
+            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
         };
         var result = root.Parse(args);
 
@@ -57,7 +60,10 @@ public static class CommandLineParser
             Stats = result.GetValue(stats),
             Autoplay = result.GetValue(autoplay),
             Minutes = result.GetValue(minutes),
+            Stress = result.GetValue(stress),
         };
+        if (options.Stress != null && options.Autoplay)
+            return new ParsedCommandLine(null, "--stress and --autoplay both play in place of the player; give one of them", result);
         if (options.Minutes != null && !options.Autoplay)
             return new ParsedCommandLine(null, "--minutes is the length of an --autoplay run; add --autoplay", result);
         if (options.Headless && options.ScreenshotPath != null)

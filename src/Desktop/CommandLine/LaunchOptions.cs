@@ -21,4 +21,6 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>Autoplay stops after this many minutes of game time.</summary>
     public int? Minutes { get; init; }
+    /// <summary>A crowd of this many enemies is kept in the level (renderer measurements).</summary>
+    public int? Stress { get; init; }
 }

@@ -13,6 +13,8 @@ public sealed class FrameStats
     readonly long[] _start = new long[3];
 
     public int Count { get; private set; }
+    /// <summary>More lines for the summary (the renderer's passes in a window run).</summary>
+    public string? Detail { get; set; }
     int _head;
 
     public void Begin(Phase p) => _start[(int)p] = Stopwatch.GetTimestamp();
@@ -44,6 +46,6 @@ public sealed class FrameStats
         string Row(Phase p) => string.Format(c, "{0,-7} median {1,7:F2} ms   p95 {2,7:F2} ms", p.ToString().ToLowerInvariant(),
             Median(p), Percentile(p, 0.95));
         return string.Format(c, "frame timings over the last {0} frames:\n  {1}\n  {2}\n  {3}", Count,
-            Row(Phase.Update), Row(Phase.Render), Row(Phase.Frame));
+            Row(Phase.Update), Row(Phase.Render), Row(Phase.Frame)) + (Detail == null ? "" : "\n" + Detail);
     }
 }

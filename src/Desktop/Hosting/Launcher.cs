@@ -20,14 +20,15 @@ public static class Launcher
                 using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpFile, options.Frames,
                     options.Width, options.Height, echoLog: !options.Autoplay);
                 bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
-                host.Loop.Driver = bot;
+                host.Loop.Driver = options.Stress is { } crowd ? new StressDriver(crowd) : bot;
                 host.Run();
                 loop = host.Loop;
             }
             else
             {
                 loop = WindowSession.Run(options, content, script, dumpFile, stderr,
-                    () => bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
+                    () => options.Stress is { } crowd ? new StressDriver(crowd)
+                        : bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
             }
         }
         finally

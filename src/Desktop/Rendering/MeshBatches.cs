@@ -6,8 +6,9 @@ using Transform = OrbitMage.Engine.Transform;
 namespace OrbitMage.Desktop;
 
 /// <summary>
-/// Collects every visible mesh renderer into one instance list per primitive and draws each list with a single
-/// instanced call through the lit shader: opaque first, then see-through ones without depth writes.
+/// Collects every visible mesh renderer into one instance list per primitive and detail level (parts outside the view
+/// are left out) and draws each list with a single instanced call through the lit shader: opaque first, then
+/// see-through ones without depth writes. The lists are kept from frame to frame.
 /// </summary>
 sealed unsafe class MeshBatches : IDisposable
 {
@@ -43,7 +44,7 @@ sealed unsafe class MeshBatches : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        int kinds = Enum.GetValues<PrimitiveMesh>().Length;
+        int kinds = Enum.GetValues<PrimitiveMesh>().Length * ViewVolume.Levels;
         _opaque = new Batch[kinds];
         _clear = new Batch[kinds];
         for (int i = 0; i < kinds; i++)
@@ -70,8 +71,11 @@ sealed unsafe class MeshBatches : IDisposable
         Raylib.SetShaderValue(_shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    public void Collect(World world)
+    public int LastCulled { get; private set; }
+
+    public void Collect(World world, in ViewVolume view)
     {
+        int culled = 0;
         foreach (var b in _opaque) b.Count = 0;
         foreach (var b in _clear) b.Count = 0;
 
@@ -83,14 +87,26 @@ sealed unsafe class MeshBatches : IDisposable
         foreach (var r in world.FindAll<MeshRenderer>())
         {
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
-            var m = RaylibSpace.Model(r.Transform.WorldMatrix);
+            var w = r.Transform.WorldMatrix;
+            // Rows of the engine's matrix are the scaled axes.
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
+                MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
+            var kind = r.Mesh;
+            int level = view.Classify(RaylibSpace.Point(w.Translation), scale * MeshLibrary.BoundRadius(kind), scale * 0.5f);
+            if (level < 0)
+            {
+                culled++;
+                continue;
+            }
+            var m = RaylibSpace.Model(w);
             var c = r.Color;
             m.M41 = RaylibSpace.PackRgb(c);
             m.M42 = RaylibSpace.PackRgb(r.Emission);
             m.M43 = Math.Clamp(c.A, 0f, 1f);
             m.M44 = 1f;
-            (c.A < 0.999f ? _clear : _opaque)[(int)r.Mesh].Add(m);
+            (c.A < 0.999f ? _clear : _opaque)[MeshLibrary.Index(kind, level)].Add(m);
         }
+        LastCulled = culled;
     }
 
     bool UnderHidden(Transform t)
@@ -117,7 +133,7 @@ sealed unsafe class MeshBatches : IDisposable
         {
             var b = batches[kind];
             if (b.Count == 0) continue;
-            fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(_meshes[(PrimitiveMesh)kind], _material, p, b.Count);
+            fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(_meshes[(PrimitiveMesh)(kind / ViewVolume.Levels), kind % ViewVolume.Levels], _material, p, b.Count);
             LastInstanceCount += b.Count;
             LastDrawCalls++;
         }

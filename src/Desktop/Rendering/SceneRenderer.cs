@@ -28,7 +28,10 @@ sealed class SceneRenderer : IDisposable
         _ui = new UiRenderer(_textures, _fonts);
     }
 
+    public PassTimings Passes { get; } = new();
     public int LastInstances => _batches.LastInstanceCount;
+    public int LastDrawCalls => _batches.LastDrawCalls;
+    public int LastCulled => _batches.LastCulled;
     public int LastParticles => _billboards.LastParticleCount;
 
     /// <summary>Draws between BeginDrawing and EndDrawing (the caller owns both, so it can read pixels first).</summary>
@@ -37,8 +40,12 @@ sealed class SceneRenderer : IDisposable
         var cam = world.Find<ECamera>();
         if (cam is { Enabled: false }) cam = world.FindAll<ECamera>().FirstOrDefault(c => c.Enabled);
         Raylib.ClearBackground(RaylibSpace.ToRaylib(cam?.Background ?? OrbitMage.Engine.Color.Hex(0x1B2430)));
+        Passes.Start();
         if (cam != null) Draw3D(world, cam);
         _ui.DrawScreen(world);
+        Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.Ui);
+        Passes.NextFrame();
     }
 
     void Draw3D(World world, ECamera cam)
@@ -49,23 +56,34 @@ sealed class SceneRenderer : IDisposable
         var up = RaylibSpace.Point(t.Up);
         var view = new Camera3D(position, position + forward, up, cam.FieldOfView, CameraProjection.Perspective);
 
-        _batches.Collect(world);
+        float near = (float)Math.Max(0.01, cam.Near), far = (float)Math.Max(cam.Near + 0.1, cam.Far);
+        var screen = world.Screen;
+        var volume = new ViewVolume(position, forward, up, cam.FieldOfView, screen.Width / (float)Math.Max(1, screen.Height),
+            near, far, screen.Height);
+        _batches.Collect(world, volume);
         _batches.SetLight(world.Find<DirectionalLight>());
+        Passes.Lap(PassTimings.Pass.Collect);
 
-        Rlgl.SetClipPlanes(Math.Max(0.01, cam.Near), Math.Max(cam.Near + 0.1, cam.Far));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _batches.Draw();
+        Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.Meshes);
 
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         var screenUp = Vector3.Cross(right, forward);
-        Rlgl.DrawRenderBatchActive();
         // Soft things blend over the scene, face the camera, and must not hide one another.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _billboards.DrawLines(world, position);
+        Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.Beams);
         _billboards.DrawParticles(world, right, screenUp);
+        Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.Particles);
         _ui.DrawWorld(world);
         Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.WorldCanvases);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

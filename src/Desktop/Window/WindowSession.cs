@@ -23,6 +23,8 @@ static class WindowSession
         loop.Driver = driver?.Invoke();
         loop.Run();
         loop.FinalDump();
+        var r = platform.Renderer;
+        loop.Stats.Detail = r.Passes.Summary(r.LastInstances, r.LastDrawCalls, r.LastCulled, r.LastParticles);
         if (options.ScreenshotPath != null && !loop.Capture(options.ScreenshotPath))
             throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
         // The world keeps the back end; it must not outlive the device it belongs to.

@@ -32,6 +32,8 @@ public class CommandLineTests
     [InlineData("--frames", "--frames")]
     [InlineData("--headless", "--headless runs until --frames N or the end of a --script")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--stress 0", "--stress must be between 1 and 5000")]
+    [InlineData("--stress 10 --autoplay", "--stress and --autoplay both play")]
     public void BadFlagsStopWithOneMessageAndExitTwo(string args, string expected)
     {
         var (code, _, err) = Run(new FixtureContent(), args.Split(' '));
@@ -116,6 +118,24 @@ public class CommandLineTests
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void AStressRunKeepsItsCrowdInTheLevel()
+    {
+        var dump = Path.Combine(Path.GetTempPath(), $"orbitmage-stress-{Guid.NewGuid():N}.jsonl");
+        try
+        {
+            var (code, _, err) = Run(new OrbitMageContent(), "--headless", "--frames", "90", "--stress", "40", "--dump", dump);
+            Assert.True(code == 0, err);
+            var last = File.ReadAllLines(dump)[^1];
+            using var doc = System.Text.Json.JsonDocument.Parse(last);
+            Assert.True(doc.RootElement.GetProperty("enemies").GetArrayLength() >= 40, last[..Math.Min(400, last.Length)]);
+        }
+        finally
+        {
+            File.Delete(dump);
         }
     }
 }

@@ -21,11 +21,33 @@ public class MeshBuilderTests
     [MemberData(nameof(Sizes))]
     public void PrimitivesHaveTheirDocumentedUnitSize(PrimitiveMesh kind, Vector3 min, Vector3 max)
     {
-        var m = MeshLibrary.Build(kind);
-        var lo = m.Positions.Aggregate(Vector3.Min);
-        var hi = m.Positions.Aggregate(Vector3.Max);
-        Assert.True(Vector3.Distance(lo, min) < 0.02f, $"{kind} reaches down to {lo}, expected {min}");
-        Assert.True(Vector3.Distance(hi, max) < 0.02f, $"{kind} reaches up to {hi}, expected {max}");
+        for (int level = 0; level < ViewVolume.Levels; level++)
+        {
+            var m = MeshLibrary.Build(kind, level);
+            var lo = m.Positions.Aggregate(Vector3.Min);
+            var hi = m.Positions.Aggregate(Vector3.Max);
+            Assert.True(Vector3.Distance(lo, min) < 0.02f, $"{kind} level {level} reaches down to {lo}, expected {min}");
+            Assert.True(Vector3.Distance(hi, max) < 0.02f, $"{kind} level {level} reaches up to {hi}, expected {max}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void CoarserLevelsNeverCostMoreAndTheBoundHoldsTheMesh(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    {
+        _ = (min, max);
+        int previous = int.MaxValue;
+        for (int level = 0; level < ViewVolume.Levels; level++)
+        {
+            var m = MeshLibrary.Build(kind, level);
+            Assert.True(m.Indices.Count / 3 <= previous, $"{kind} level {level} has more triangles than level {level - 1}");
+            previous = m.Indices.Count / 3;
+            float reach = m.Positions.Max(p => p.Length());
+            Assert.True(reach <= MeshLibrary.BoundRadius(kind), $"{kind} level {level} reaches {reach}, past its bound");
+        }
+        if (kind is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule)
+            Assert.True(MeshLibrary.Build(kind, ViewVolume.Levels - 1).Indices.Count * 4 <= MeshLibrary.Build(kind, 0).Indices.Count,
+                $"the coarsest {kind} should cost at most a quarter of the full one");
     }
 
     [Theory]
@@ -33,15 +55,18 @@ public class MeshBuilderTests
     public void EveryTriangleFacesOutwardSoCullingKeepsIt(PrimitiveMesh kind, Vector3 min, Vector3 max)
     {
         _ = (min, max);
-        var m = MeshLibrary.Build(kind);
-        Assert.True(m.Positions.Count <= ushort.MaxValue);
-        for (int i = 0; i < m.Indices.Count; i += 3)
+        for (int level = 0; level < ViewVolume.Levels; level++)
         {
-            int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
-            var face = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
-            if (face.LengthSquared() < 1e-12f) continue; // poles of a lathe
-            var normal = m.Normals[a] + m.Normals[b] + m.Normals[c];
-            Assert.True(Vector3.Dot(face, normal) > 0, $"{kind} triangle {i / 3} winds against its normals");
+            var m = MeshLibrary.Build(kind, level);
+            Assert.True(m.Positions.Count <= ushort.MaxValue);
+            for (int i = 0; i < m.Indices.Count; i += 3)
+            {
+                int a = m.Indices[i], b = m.Indices[i + 1], c = m.Indices[i + 2];
+                var face = Vector3.Cross(m.Positions[b] - m.Positions[a], m.Positions[c] - m.Positions[a]);
+                Assert.True(face.LengthSquared() > 1e-12f, $"{kind} level {level} triangle {i / 3} has no area");
+                var normal = m.Normals[a] + m.Normals[b] + m.Normals[c];
+                Assert.True(Vector3.Dot(face, normal) > 0, $"{kind} level {level} triangle {i / 3} winds against its normals");
+            }
         }
     }
 }
