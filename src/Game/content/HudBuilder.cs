@@ -18,7 +18,8 @@ public static class HudBuilder
     public const string SoundButton = Root + "/PausePanel/SoundButton";
     public const string VibrationButton = Root + "/PausePanel/VibrationButton";
     public const string RestartButton = Root + "/Finish/RestartButton";
-    public const int SortOrder = 25;
+    // Above the shop, the selection screen and the tutorial: pausing and the finish screen must show over any of them.
+    public const int SortOrder = 45;
     public const int CountdownSortOrder = 10;
 
     public static SceneObject Build(UIManager ui)

@@ -63,4 +63,22 @@ public sealed class HudOverShopTests
         Frames(1);
         Assert.False(timer.ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pause_panel_takes_the_pointer_over_the_tutorial_and_the_selection_screen(bool tutorialDone)
+    {
+        var world = GameSetup.ResetStatics(0);
+        world.Log.Echo = false;
+        Tutorial.EndTutorial = tutorialDone;
+        GameSetup.Install(world);
+        GameSetup.Boot(world);
+        // The first run shows the tutorial overlay after its opening wait; a later run starts on the selection screen.
+        Frames(60 * 5);
+        Assert.Equal(tutorialDone, SelectOfElements.Singleton!.Shown);
+        Assert.True(Click(HudBuilder.PauseButton));
+        Frames(1);
+        Assert.Same(Find(HudBuilder.ResumeButton).Require<Button>(), HoveredAt(HudBuilder.ResumeButton));
+    }
 }
