@@ -4,20 +4,73 @@ using Raylib_cs;
 
 namespace OrbitMage.Desktop;
 
-/// <summary>Particles as camera-facing soft dots and line renderers as camera-facing beams, in one batch each.</summary>
+/// <summary>
+/// Particles as camera-facing soft dots and line renderers as camera-facing beams, in one batch each. Effects on a
+/// screen canvas (a HUD burst) are kept apart and drawn flat over their canvas.
+/// </summary>
 sealed class BillboardRenderer(TextureCache textures)
 {
+    readonly List<ParticleEffect> _world = new();
+    readonly List<(ParticleEffect Effect, Canvas Canvas)> _screen = new();
+
     public int LastParticleCount { get; private set; }
 
+    /// <summary>Sorts this frame's live effects into scene ones and screen-canvas ones; call before drawing either.</summary>
+    public void Gather(World world)
+    {
+        _world.Clear();
+        _screen.Clear();
+        LastParticleCount = 0;
+        foreach (var effect in world.FindAll<ParticleEffect>())
+        {
+            if (!effect.Enabled || effect.Count == 0) continue;
+            if (UiParticles.ScreenCanvasOf(effect.Transform) is { } canvas) _screen.Add((effect, canvas));
+            else _world.Add(effect);
+        }
+    }
+
+    /// <summary>The screen-canvas effects of <paramref name="canvas"/>, in window pixels.</summary>
+    public void DrawScreenParticles(Canvas canvas)
+    {
+        bool any = false;
+        foreach (var (effect, c) in _screen)
+        {
+            if (c != canvas) continue;
+            if (!any)
+            {
+                Rlgl.SetTexture(textures.SoftDot.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                any = true;
+            }
+            var frame = UiParticles.Frame(effect, canvas);
+            var origin = effect.Transform.Position;
+            var unrotate = System.Numerics.Quaternion.Inverse(effect.Transform.Rotation);
+            foreach (ref readonly var p in effect.Particles)
+            {
+                if (p.Size <= 0f || p.Color.A <= 0.002f) continue;
+                var (at, half) = frame.ToScreen(Vector3.Transform(p.Position - origin, unrotate), p.Size);
+                var col = RaylibSpace.ToRaylib(p.Color);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(at.X - half, at.Y - half);
+                Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(at.X - half, at.Y + half);
+                Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(at.X + half, at.Y + half);
+                Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(at.X + half, at.Y - half);
+                LastParticleCount++;
+            }
+        }
+        if (!any) return;
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>Camera basis in raylib space, set before drawing.</summary>
-    public void DrawParticles(World world, Vector3 right, Vector3 up)
+    public void DrawParticles(Vector3 right, Vector3 up)
     {
         int count = 0;
         Rlgl.SetTexture(textures.SoftDot.Id);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var effect in world.FindAll<ParticleEffect>())
+        foreach (var effect in _world)
         {
-            if (!effect.Enabled) continue;
             foreach (ref readonly var p in effect.Particles)
             {
                 if (p.Size <= 0f || p.Color.A <= 0.002f) continue;
@@ -35,7 +88,7 @@ sealed class BillboardRenderer(TextureCache textures)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        LastParticleCount = count;
+        LastParticleCount += count;
     }
 
     public void DrawLines(World world, Vector3 cameraPosition)

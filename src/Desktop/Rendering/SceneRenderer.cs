@@ -17,6 +17,7 @@ sealed class SceneRenderer : IDisposable
     readonly FontSet _fonts;
     readonly BillboardRenderer _billboards;
     readonly UiRenderer _ui;
+    readonly Action<Canvas> _overCanvas;
 
     public SceneRenderer(Action<string> log)
     {
@@ -26,6 +27,7 @@ sealed class SceneRenderer : IDisposable
         _fonts = new FontSet(log);
         _billboards = new BillboardRenderer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
+        _overCanvas = _billboards.DrawScreenParticles;
     }
 
     public PassTimings Passes { get; } = new();
@@ -41,8 +43,9 @@ sealed class SceneRenderer : IDisposable
         if (cam is { Enabled: false }) cam = world.FindAll<ECamera>().FirstOrDefault(c => c.Enabled);
         Raylib.ClearBackground(RaylibSpace.ToRaylib(cam?.Background ?? OrbitMage.Engine.Color.Hex(0x1B2430)));
         Passes.Start();
+        _billboards.Gather(world);
         if (cam != null) Draw3D(world, cam);
-        _ui.DrawScreen(world);
+        _ui.DrawScreen(world, _overCanvas);
         Rlgl.DrawRenderBatchActive();
         Passes.Lap(PassTimings.Pass.Ui);
         Passes.NextFrame();
@@ -78,7 +81,7 @@ sealed class SceneRenderer : IDisposable
         _billboards.DrawLines(world, position);
         Rlgl.DrawRenderBatchActive();
         Passes.Lap(PassTimings.Pass.Beams);
-        _billboards.DrawParticles(world, right, screenUp);
+        _billboards.DrawParticles(right, screenUp);
         Rlgl.DrawRenderBatchActive();
         Passes.Lap(PassTimings.Pass.Particles);
         _ui.DrawWorld(world);

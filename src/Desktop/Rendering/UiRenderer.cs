@@ -13,7 +13,8 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
     readonly List<Canvas> _canvases = new();
     readonly List<UiDrawItem> _items = new();
 
-    public void DrawScreen(World world)
+    /// <summary>Draws every screen canvas in order; <paramref name="over"/> adds what goes on top of each one.</summary>
+    public void DrawScreen(World world, Action<Canvas>? over = null)
     {
         _canvases.Clear();
         world.Ui.GetCanvases(_canvases);
@@ -27,6 +28,7 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
                 if (item.Image != null) DrawImage(item);
                 else if (item.Label is { Text.Length: > 0 }) DrawLabel(item);
             }
+            over?.Invoke(canvas);
         }
     }
 
