@@ -54,9 +54,9 @@ public static class ArenaBuilder
     {
         var o = new SceneObject("Main Camera");
         o.Transform.EulerAngles = new Vector3(53.872f, 167.6f, 0f);
-        o.Transform.Position = -o.Transform.Forward * 36f;
+        o.Transform.Position = -o.Transform.Forward * CameraRigBuilder.Distance;
         var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = CameraRigBuilder.FieldOfView;
         camera.Background = Color.Hex(0x121116);
         camera.Far = 400f;
         return o;
@@ -67,7 +67,8 @@ public static class ArenaBuilder
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
+        // Cylinders are two units tall: halve their height so the scale is the size in units.
+        o.Transform.LocalScale = mesh == PrimitiveMesh.Cylinder ? scale with { Y = scale.Y / 2f } : scale;
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Color = color;
