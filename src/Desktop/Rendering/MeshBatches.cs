@@ -89,10 +89,14 @@ sealed unsafe class MeshBatches : IDisposable
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
             var w = r.Transform.WorldMatrix;
             // Rows of the engine's matrix are the scaled axes.
-            float scale = MathF.Sqrt(MathF.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
-                MathF.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
+            float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
+            float sz = new Vector3(w.M31, w.M32, w.M33).LengthSquared();
+            float round = MathF.Sqrt(MathF.Max(sx, sz));
+            float scale = MathF.Max(round, MathF.Sqrt(sy));
             var kind = r.Mesh;
-            int level = view.Classify(RaylibSpace.Point(w.Translation), scale * MeshLibrary.BoundRadius(kind), scale * 0.5f);
+            // Lathed parts facet round y, so their x/z radius sets the detail; a long limb is still a thin one.
+            float detail = 0.5f * (kind is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? round : scale);
+            int level = view.Classify(RaylibSpace.Point(w.Translation), scale * MeshLibrary.BoundRadius(kind), detail);
             if (level < 0)
             {
                 culled++;
