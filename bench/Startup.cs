@@ -15,13 +15,13 @@ static class Startup
         var host = HostCommand();
         if (host == null)
             return [Figure.Skipped("start-up to first frame", "< 0.5 s", "the game binary OrbitMage.Desktop is not next to the bench")];
-        Once(host.Value); // warm-up: the file cache
+        Once(host.Value, out _); // warm-up: the file cache
         var times = new List<double>();
         for (int i = 0; i < Runs; i++)
         {
-            var t = Once(host.Value);
+            var t = Once(host.Value, out var why);
             if (t == null)
-                return [Figure.Skipped("start-up to first frame", "< 0.5 s", "the window host did not run one frame cleanly here")];
+                return [Figure.Skipped("start-up to first frame", "< 0.5 s", "the window host did not run one frame cleanly: " + why)];
             times.Add(t.Value);
         }
         return [Figure.Below("start-up to first frame", Stats.Median(times), "s", 0.5)];
@@ -36,8 +36,9 @@ static class Startup
         return File.Exists(dll) ? ("dotnet", [dll]) : null;
     }
 
-    static double? Once((string file, string[] args) host)
+    static double? Once((string file, string[] args) host, out string why)
     {
+        why = "";
         var psi = new ProcessStartInfo(host.file)
         {
             RedirectStandardOutput = true,
@@ -53,10 +54,14 @@ static class Startup
         if (!p.WaitForExit(30_000))
         {
             p.Kill(entireProcessTree: true);
+            why = "no exit within 30 s";
             return null;
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         Task.WaitAll(outTask, errTask);
-        return p.ExitCode == 0 ? seconds : null;
+        if (p.ExitCode == 0) return seconds;
+        var last = errTask.Result.Split('\n').LastOrDefault(l => l.Trim().Length > 0)?.Trim() ?? "";
+        why = $"exit code {p.ExitCode} {last}";
+        return null;
     }
 }
