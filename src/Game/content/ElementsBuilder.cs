@@ -66,6 +66,11 @@ static class ElementsBuilder
         // Off until an attack: a sphere first shown beside an enemy must not hit before its own first frame.
         collider.Enabled = false;
         look(o.Transform);
+        // Core, shell and ornaments look larger at rest; the effect (child 2) and the clone's decoy keep their size.
+        var parts = new List<Transform>();
+        for (int i = 0; i < Math.Min(4, o.Transform.ChildCount); i++)
+            if (i != 2) parts.Add(o.Transform.GetChild(i));
+        o.AddComponent<OrbitLook>().Watch(parts);
         o.SetActive(false);
         return o;
     }
