@@ -24,6 +24,7 @@ public sealed partial class AutoPlayer
 
     (Button, string)? PickOnSelection(World world)
     {
+        if (!ReadyToPress) return Pick(world, BotScreen.SelectionStart);
         if (!_selectionEdited)
         {
             _selectionEdited = true;
@@ -41,6 +42,8 @@ public sealed partial class AutoPlayer
 
     (Button, string)? PickInShop(World world)
     {
+        // A visit's budget counts presses, not the frames spent waiting between them.
+        if (!ReadyToPress) return Pick(world, BotScreen.ShopClose);
         if (_shopBudget < 0) _shopBudget = _rng.Range(1, 7);
         if (_shopBudget == 0) { _shopDone = true; return Pick(world, BotScreen.ShopClose); }
         _shopBudget--;
@@ -59,6 +62,9 @@ public sealed partial class AutoPlayer
         }
         return Pick(world, BotScreen.ShopClose);
     }
+
+    /// <summary>The next press happens this frame (no finger still down, no pause between presses left).</summary>
+    bool ReadyToPress => !_down && _uiWait == 0;
 
     /// <summary>Choose only kinds whose sphere exists in the scene (while some kinds are still being built).</summary>
     public bool OnlyBuiltElements { get; init; } = true;

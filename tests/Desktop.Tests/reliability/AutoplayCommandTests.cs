@@ -38,6 +38,18 @@ public sealed class AutoplayCommandTests
         Assert.NotEqual(first.stdout, other.stdout);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_spends_its_gold_in_the_shop(int seed)
+    {
+        var (code, stdout, _) = Run($"--autoplay --headless --seed {seed} --minutes 5");
+        Assert.Equal(Program.ExitOk, code);
+        var m = System.Text.RegularExpressions.Regex.Match(stdout, @"in (\d+) purchases");
+        Assert.True(m.Success, stdout);
+        Assert.True(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, stdout);
+    }
+
     [Fact]
     public void Autoplay_runs_a_script_for_its_dumps()
     {
