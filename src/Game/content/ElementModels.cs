@@ -15,13 +15,15 @@ static class ElementModels
 
     public static void Fire(Transform e)
     {
-        var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF7A1A), Color.Hex(0xFF5A00));
-        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFFB347, 0.45f), Color.Hex(0xFF8C1A));
+        // Glow kept below white so the ball reads orange-red, not the yellow of lightning.
+        var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF5A14), Color.Hex(0xB02800));
+        Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFF8A3A, 0.45f), Color.Hex(0xA83A00));
         var fx = Effect(e, SoundLibrary.FireWhoosh());
         Burst(fx, 40, 0.6f, 3f, Color.Hex(0xFFD36B), Color.Hex(0xD62800, 0f), 0.35f, 0.05f).Gravity = -3f;
         var trim = Trim(e, core, 0f);
         var flames = trim.SceneObject.AddComponent<ParticleEffect>();
-        Ambient(flames, 24f, 0.7f, 1.2f, Color.Hex(0xFFC04D), Color.Hex(0xE03300, 0f), 0.28f, 0.02f);
+        // Large enough to leave a visible trail along the spiral from the high camera (the rate draws on the shared random).
+        Ambient(flames, 24f, 0.7f, 1.2f, Color.Hex(0xFFB03A), Color.Hex(0xD02000, 0f), 0.6f, 0.05f);
         flames.ConeAngle = 25f;
         flames.Gravity = -1.5f;
         flames.ShapeRadius = 0.3f;
@@ -80,8 +82,9 @@ static class ElementModels
     public static void Earth(Transform e)
     {
         // See-through rock, so the swollen shield shows the hero inside it; the plates stay solid.
-        var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0x7A5230, 0.45f), Color.Black);
-        Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0x5C3D22, 0.3f), Color.Black);
+        // Lighter than the floor's brown inlays, with a faint glow, so the rock and the swollen shield stand out.
+        var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0x9A6A3A, 0.6f), Color.Hex(0x2A1A08));
+        Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0xD8B27A, 0.3f), Color.Hex(0x4A3418));
         var fx = Effect(e, SoundLibrary.EarthRumble());
         // Shown while the shield stands: dust kicked up around the hero.
         Ambient(fx.Require<ParticleEffect>(), 18f, 1.1f, 0.6f, Color.Hex(0xB0905E, 0.8f), Color.Hex(0x6A5030, 0f), 0.12f, 0.3f);
@@ -95,7 +98,7 @@ static class ElementModels
             float a = i * 45f;
             float y = (i % 2 == 0 ? 0.18f : -0.18f);
             Part(trim, $"Plate{i}", PrimitiveMesh.Cube, Around(a, 0.45f, y), new Vector3(0.38f, 0.3f, 0.14f),
-                i % 3 == 0 ? Color.Hex(0x8B6A45) : Color.Hex(0x6E5034), Color.Black, new Vector3(15f * (i % 3), a, 10f * (i % 2)));
+                i % 3 == 0 ? Color.Hex(0xB08A5A) : Color.Hex(0x8A6440), Color.Hex(0x1A1008), new Vector3(15f * (i % 3), a, 10f * (i % 2)));
         }
     }
 

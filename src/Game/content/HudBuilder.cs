@@ -43,7 +43,8 @@ public static class HudBuilder
         var countdownCanvas = Stretch("Countdown", root).AddComponent<Canvas>();
         countdownCanvas.ReferenceResolution = new Vector2(1280, 720);
         countdownCanvas.SortOrder = CountdownSortOrder;
-        var countdown = Text(Rect("Count", countdownCanvas.Transform, Center, new Vector2(0, -40), new Vector2(320, 200)),
+        // Above the hero, who stands at the screen's centre, so the count never hides it.
+        var countdown = Text(Rect("Count", countdownCanvas.Transform, Center, new Vector2(0, -170), new Vector2(320, 200)),
             "", 150f, Gold);
         countdown.Enabled = false;
 
