@@ -41,8 +41,9 @@ static class EnemyModels
 
     public static Rig Ogre(Transform enemy)
     {
-        var skin = Color.Hex(0x8C7A5B);
-        var hide = Color.Hex(0x5A3E2B);
+        // Cool slate grey: a tan ogre vanished into the warm stone floor.
+        var skin = Color.Hex(0x6F7E96);
+        var hide = Color.Hex(0x3E2A1E);
         var rig = Model(enemy, 0.9f, SwingStyle.Smash, 7f, 25f);
         Part(rig.Body, "Belly", PrimitiveMesh.Sphere, new(0f, 0.5f, 0.05f), new(1.3f, 1.15f, 1.05f), skin);
         Part(rig.Body, "Vest", PrimitiveMesh.Cylinder, new(0f, 0.15f, 0f), new(1.2f, 0.4f, 1f), hide);
