@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace OrbitMage.Engine;
@@ -66,7 +67,11 @@ public sealed class ParticleEffect : Component
             if (_count == 0) return ReadOnlySpan<Particle>.Empty;
             if (WorldSpace) return new ReadOnlySpan<Particle>(_pool, 0, _count);
             // Local particles ride on the object as it is now, after LateUpdate moved it.
-            if (_view.Length < _count) _view = new Particle[_pool.Length];
+            if (_view.Length < _count)
+            {
+                Give(ref _view);
+                _view = ArrayPool<Particle>.Shared.Rent(_pool.Length);
+            }
             var pos = Transform.Position;
             var rot = Transform.Rotation;
             for (int i = 0; i < _count; i++)
@@ -114,7 +119,21 @@ public sealed class ParticleEffect : Component
 
     protected internal override void OnAttach() => World.Animation.Add(this);
 
-    protected internal override void OnDetach() => World.Animation.Remove(this);
+    protected internal override void OnDetach()
+    {
+        World.Animation.Remove(this);
+        // Short-lived effects (a fireball's trail, a coin's sparkle) hand their buffers on to the next copy.
+        _count = 0;
+        _emitting = false;
+        Give(ref _pool);
+        Give(ref _view);
+    }
+
+    static void Give(ref Particle[] buffer)
+    {
+        if (buffer.Length > 0) ArrayPool<Particle>.Shared.Return(buffer);
+        buffer = [];
+    }
 
     internal void Step(float gameDelta, float realDelta)
     {
@@ -234,6 +253,9 @@ public sealed class ParticleEffect : Component
         if (_pool.Length >= needed) return;
         int size = Math.Max(needed, Math.Max(16, _pool.Length * 2));
         size = Math.Min(size, Math.Max(needed, MaxParticles));
-        Array.Resize(ref _pool, size);
+        var bigger = ArrayPool<Particle>.Shared.Rent(size);
+        Array.Copy(_pool, bigger, _count);
+        Give(ref _pool);
+        _pool = bigger;
     }
 }

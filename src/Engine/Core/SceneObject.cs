@@ -123,9 +123,11 @@ public sealed class SceneObject
         if (now == wasActive && now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         if (IsAlive && !Building && now != wasActive) World.OnActiveChanged(this, now);
-        foreach (var child in Transform.Children)
+        // Index loop: a foreach over the read-only view boxes an enumerator per object.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var co = child.SceneObject;
+            var co = children[i].SceneObject;
             co.Propagate(co.ActiveInHierarchy);
         }
     }

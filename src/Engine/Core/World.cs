@@ -27,12 +27,19 @@ public sealed class World
     readonly List<Component> _pendingStart = new();
     List<Component> _startBatch = new();
     readonly List<SceneObject> _unborn = new();
-    readonly List<SceneObject> _destroyQueue = new();
+    List<SceneObject> _destroyQueue = new();
+    List<SceneObject> _flushBatch = new();
+    readonly List<Transform> _teardownChildren = new();
     readonly List<(SceneObject obj, double due)> _delayedDestroy = new();
     int _buildDepth;
     int _nextObjectId;
     int _nextOrder;
     bool _componentsDirty;
+    // Torn objects (and their components) still listed. Sweeping the two big lists after every flush cost a full
+    // pass over the world per frame; they are swept once enough have piled up, and before anyone reads them.
+    int _tornObjects;
+    int _tornComponents;
+    const int SweepAtLeast = 256;
 
     World(int seed)
     {
@@ -67,8 +74,16 @@ public sealed class World
     /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
     public bool QuitRequested { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
-    public int ObjectCount => _objects.Count;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            SweepObjects();
+            return _objects;
+        }
+    }
+
+    public int ObjectCount => _objects.Count - _tornObjects;
 
     internal int NextObjectId() => ++_nextObjectId;
 
@@ -122,11 +137,31 @@ public sealed class World
     void Wake(SceneObject o)
     {
         o.Born = true;
-        // Copy: Awake may add components.
-        var list = o.Components.ToArray();
-        foreach (var c in list)
-            if (c.IsAlive && o.ActiveInHierarchy) Awaken(c);
+        // As they stood: Awake may add components.
+        int mark = PushComponents(o);
+        try
+        {
+            for (int i = mark; i < _componentStack.Count; i++)
+            {
+                var c = _componentStack[i];
+                if (c.IsAlive && o.ActiveInHierarchy) Awaken(c);
+            }
+        }
+        finally { PopComponents(mark); }
     }
+
+    // A shared stack of component lists as they stood (no copy per call); nested calls push and pop above a mark.
+    readonly List<Component> _componentStack = new();
+
+    int PushComponents(SceneObject o)
+    {
+        int mark = _componentStack.Count;
+        var list = o.Components;
+        for (int i = 0; i < list.Count; i++) _componentStack.Add(list[i]);
+        return mark;
+    }
+
+    void PopComponents(int mark) => _componentStack.RemoveRange(mark, _componentStack.Count - mark);
 
     void Awaken(Component c)
     {
@@ -148,13 +183,26 @@ public sealed class World
         if (active)
         {
             if (!o.Born) { Wake(o); return; }
-            foreach (var c in o.Components.ToArray()) Awaken(c);
+            int mark = PushComponents(o);
+            try
+            {
+                for (int i = mark; i < _componentStack.Count; i++) Awaken(_componentStack[i]);
+            }
+            finally { PopComponents(mark); }
         }
         else
         {
             Routines.StopAllOn(o);
-            foreach (var c in o.Components.ToArray())
-                if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            int mark = PushComponents(o);
+            try
+            {
+                for (int i = mark; i < _componentStack.Count; i++)
+                {
+                    var c = _componentStack[i];
+                    if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+                }
+            }
+            finally { PopComponents(mark); }
         }
     }
 
@@ -179,7 +227,8 @@ public sealed class World
     static void MarkDestroyed(SceneObject obj)
     {
         obj.IsAlive = false;
-        foreach (var c in obj.Transform.Children) MarkDestroyed(c.SceneObject);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].SceneObject);
     }
 
     void FlushDestroyed()
@@ -194,11 +243,21 @@ public sealed class World
             _destroyQueue.Add(obj);
         }
         if (_destroyQueue.Count == 0) return;
-        var batch = _destroyQueue.ToArray();
-        _destroyQueue.Clear();
-        foreach (var o in batch) Teardown(o, detach: true);
-        _objects.RemoveAll(static o => !o.IsAlive && o.Torn);
+        // Swapped, not copied: what teardown destroys waits in the fresh queue for the next flush.
+        var batch = _destroyQueue;
+        _destroyQueue = _flushBatch;
+        _flushBatch = batch;
+        for (int i = 0; i < batch.Count; i++) Teardown(batch[i], detach: true);
+        batch.Clear();
+        if (_tornObjects >= Math.Max(SweepAtLeast, _objects.Count / 8)) SweepObjects();
         _componentsDirty = true;
+    }
+
+    void SweepObjects()
+    {
+        if (_tornObjects == 0) return;
+        _objects.RemoveAll(static o => !o.IsAlive && o.Torn);
+        _tornObjects = 0;
     }
 
     void Teardown(SceneObject o, bool detach)
@@ -206,18 +265,26 @@ public sealed class World
         if (o.Torn) return;
         o.Torn = true;
         o.IsAlive = false;
-        foreach (var c in o.Components)
+        _tornObjects++;
+        var components = o.Components;
+        _tornComponents += components.Count;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c.EnableCalled) { c.EnableCalled = false; SafeCall(c.OnDisable); }
-            if (c.Awoken) SafeCall(c.OnDestroy);
+            var c = components[i];
+            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            if (c.Awoken) c.OnDestroy();
             Routines.CancelAllOf(c);
             c.OnDetach();
         }
-        foreach (var child in o.Transform.Children.ToArray()) Teardown(child.SceneObject, detach: false);
+        // The children as they stood, on a shared stack: deeper calls push and pop above this mark.
+        var children = o.Transform.Children;
+        int mark = _teardownChildren.Count;
+        for (int i = 0; i < children.Count; i++) _teardownChildren.Add(children[i]);
+        int end = _teardownChildren.Count;
+        for (int i = mark; i < end; i++) Teardown(_teardownChildren[i].SceneObject, detach: false);
+        _teardownChildren.RemoveRange(mark, end - mark);
         if (detach) o.Transform.DetachFromParentForDestroy();
     }
-
-    static void SafeCall(Action a) => a();
 
     /// <summary>Tears down every object that does not survive a load (scene change).</summary>
     internal void ClearScene()
@@ -233,8 +300,10 @@ public sealed class World
         _destroyQueue.Clear();
         _delayedDestroy.Clear();
         _objects.RemoveAll(static o => !o.IsAlive);
+        _tornObjects = 0;
         _componentsDirty = true;
         CompactComponents();
+        SweepComponents();
         // The walkable grid was baked from the old scene's obstacles; the new scene bakes its own.
         Navigation.ClearBake();
     }
@@ -243,10 +312,17 @@ public sealed class World
     {
         if (!_componentsDirty) return;
         _componentsDirty = false;
-        _components.RemoveAll(static c => !c.IsAlive);
+        if (_tornComponents >= Math.Max(SweepAtLeast, _components.Count / 8)) SweepComponents();
         _updates.RemoveAll(static c => !c.IsAlive);
         _lateUpdates.RemoveAll(static c => !c.IsAlive);
         _pendingStart.RemoveAll(static c => !c.IsAlive);
+    }
+
+    void SweepComponents()
+    {
+        if (_tornComponents == 0) return;
+        _components.RemoveAll(static c => !c.IsAlive);
+        _tornComponents = 0;
     }
 
     // ---------------- frame ----------------
@@ -344,7 +420,14 @@ public sealed class World
         return null;
     }
 
-    public int ComponentCount => _components.Count;
+    public int ComponentCount
+    {
+        get
+        {
+            SweepComponents();
+            return _components.Count;
+        }
+    }
     public int PendingDestroyCount => _delayedDestroy.Count;
 
     void Shutdown()
