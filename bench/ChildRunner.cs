@@ -64,7 +64,10 @@ static class ChildRunner
         var xvfb = FindOnPath("xvfb-run");
         if (xvfb == null)
             return (null, [], "no display and no xvfb-run (apt-get install -y xvfb)");
-        return (xvfb, ["-a", "-s", "-screen 0 1280x720x24", self, .. childArgs], null);
+        // -a alone starts every search at :99, so two benches started together can race for one display;
+        // a random first number keeps parallel runs apart.
+        string first = Random.Shared.Next(100, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (xvfb, ["-a", "-n", first, "-s", "-screen 0 1280x720x24", self, .. childArgs], null);
     }
 
     static string? FindOnPath(string name)

@@ -1,30 +1,44 @@
 using System.Diagnostics;
+using System.Globalization;
+using OrbitMage.Desktop;
 
 namespace OrbitMage.Bench;
 
 /// <summary>
-/// Process start to the first presented frame of the window host: the real game binary run with --frames 1,
-/// timed from launch to exit, so the figure also holds the window's teardown (an upper bound).
+/// Process start to the first presented frame of the window host: the real game binary run with --frames 1; it
+/// prints the monotonic clock right after its first EndDrawing (<see cref="WindowPlatform.FirstFrameMarkVariable"/>),
+/// so the window's teardown is not counted. The run must still exit cleanly.
 /// </summary>
 static class Startup
 {
     const int Runs = 5;
+    // Mesa under Xvfb now and then hands GLFW a context without GL entry points and raylib crashes in InitWindow;
+    // a few such runs are retried and reported rather than voiding the figure.
+    const int FailuresAllowed = 3;
+    const string Name = "start-up to first frame", Target = "< 0.5 s";
 
     public static IEnumerable<Figure> Run()
     {
         var host = HostCommand();
         if (host == null)
-            return [Figure.Skipped("start-up to first frame", "< 0.5 s", "the game binary OrbitMage.Desktop is not next to the bench")];
+            return [Figure.Skipped(Name, Target, "the game binary OrbitMage.Desktop is not next to the bench")];
         Once(host.Value, out _); // warm-up: the file cache
         var times = new List<double>();
-        for (int i = 0; i < Runs; i++)
+        var failures = new List<string>();
+        while (times.Count < Runs)
         {
             var t = Once(host.Value, out var why);
-            if (t == null)
-                return [Figure.Skipped("start-up to first frame", "< 0.5 s", "the window host did not run one frame cleanly: " + why)];
-            times.Add(t.Value);
+            if (t != null)
+            {
+                times.Add(t.Value);
+                continue;
+            }
+            failures.Add(why);
+            if (failures.Count > FailuresAllowed)
+                return [Figure.Skipped(Name, Target, "the window host did not run one frame cleanly: " + why)];
         }
-        return [Figure.Below("start-up to first frame", Stats.Median(times), "s", 0.5)];
+        var f = Figure.Below(Name, Stats.Median(times), "s", 0.5);
+        return [failures.Count == 0 ? f : f with { Note = $"{failures.Count} of {Runs + failures.Count} runs failed: {failures[0]}" }];
     }
 
     static (string file, string[] args)? HostCommand()
@@ -36,6 +50,7 @@ static class Startup
         return File.Exists(dll) ? ("dotnet", [dll]) : null;
     }
 
+    /// <summary>Seconds from just before the process starts to its first-frame mark; null (and why) when the run failed.</summary>
     static double? Once((string file, string[] args) host, out string why)
     {
         why = "";
@@ -45,6 +60,7 @@ static class Startup
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        psi.Environment[WindowPlatform.FirstFrameMarkVariable] = "1";
         foreach (var a in host.args) psi.ArgumentList.Add(a);
         foreach (var a in new[] { "--frames", "1", "--mute", "--seed", "1" }) psi.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();
@@ -57,11 +73,31 @@ static class Startup
             why = "no exit within 30 s";
             return null;
         }
-        double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         Task.WaitAll(outTask, errTask);
-        if (p.ExitCode == 0) return seconds;
-        var last = errTask.Result.Split('\n').LastOrDefault(l => l.Trim().Length > 0)?.Trim() ?? "";
-        why = $"exit code {p.ExitCode} {last}";
+        if (p.ExitCode != 0)
+        {
+            var last = errTask.Result.Split('\n').LastOrDefault(l => l.Trim().Length > 0)?.Trim() ?? "";
+            why = $"exit code {p.ExitCode}{(p.ExitCode == 139 ? " (segmentation fault)" : "")} {last}".Trim();
+            return null;
+        }
+        long? mark = FirstFrameMark(outTask.Result);
+        if (mark == null)
+        {
+            why = "it printed no first-frame mark";
+            return null;
+        }
+        return (mark.Value - start) / (double)Stopwatch.Frequency;
+    }
+
+    internal static long? FirstFrameMark(string stdout)
+    {
+        foreach (var line in stdout.Split('\n'))
+        {
+            var parts = line.Trim().Split(' ');
+            if (parts.Length == 2 && parts[0] == "first-frame" &&
+                long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var ticks))
+                return ticks;
+        }
         return null;
     }
 }

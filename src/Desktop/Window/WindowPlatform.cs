@@ -26,9 +26,14 @@ sealed class WindowPlatform : IHostPlatform
         (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
     ];
 
+    /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
+    public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
+
     readonly SceneRenderer _renderer;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
+    // The start-up benchmark times process start to this mark, leaving the window's teardown out.
+    bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameMarkVariable));
 
     WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
 
@@ -117,6 +122,13 @@ sealed class WindowPlatform : IHostPlatform
         _renderer.Draw(world);
         if (screenshotPath != null) saved = Save(screenshotPath);
         Raylib.EndDrawing();
+        if (_markFirstFrame)
+        {
+            _markFirstFrame = false;
+            // Stopwatch ticks are the system's monotonic clock, the same in the parent that started us.
+            Console.Out.WriteLine(FormattableString.Invariant($"first-frame {Stopwatch.GetTimestamp()}"));
+            Console.Out.Flush();
+        }
         return saved;
     }
 
