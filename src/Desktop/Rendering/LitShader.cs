@@ -2,7 +2,9 @@ namespace OrbitMage.Desktop;
 
 /// <summary>
 /// The one lighting shader: directional light + ambient + emission. Instanced: each instance's colour rides in the
-/// bottom row of its model matrix (packed RGB, packed emission, alpha), which an affine transform leaves unused.
+/// bottom row of its model matrix (packed RGB, packed emission, alpha, glow scale), which an affine transform leaves
+/// unused. Vertices carry their own colour and packed glow (white and none on a primitive; a baked group's parts differ):
+/// colour = vertex × instance, glow = vertex glow × glow scale + instance emission.
 /// </summary>
 static class LitShader
 {
@@ -10,6 +12,8 @@ static class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
@@ -29,8 +33,8 @@ static class LitShader
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(unpackRgb(m[0][3]), m[2][3]);
-            fragEmission = unpackRgb(m[1][3]);
+            fragColor = vec4(unpackRgb(m[0][3]), m[2][3]) * vertexColor;
+            fragEmission = unpackRgb(vertexTexCoord.x) * m[3][3] + unpackRgb(m[1][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             mat3 r = mat3(m);
             // Rotation times inverse scale, without an inverse per vertex.

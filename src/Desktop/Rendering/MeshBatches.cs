@@ -8,7 +8,9 @@ namespace OrbitMage.Desktop;
 /// <summary>
 /// Collects every visible mesh renderer into one instance list per primitive and detail level (parts outside the view
 /// are left out) and draws each list with a single instanced call through the lit shader: opaque first, then
-/// see-through ones without depth writes. The lists are kept from frame to frame.
+/// see-through ones without depth writes. A <see cref="MeshGroup"/> whose parts still look as baked is one instance of
+/// its baked mesh instead (the software GL pays per instance, and a crowd is mostly small parts). The lists are kept
+/// from frame to frame.
 /// </summary>
 sealed unsafe class MeshBatches : IDisposable
 {
@@ -31,6 +33,33 @@ sealed unsafe class MeshBatches : IDisposable
     readonly Batch[] _clear;
     readonly int _lightDirLoc, _lightColorLoc, _ambientLoc;
     readonly HashSet<SceneObject> _hiddenRoots = new();
+
+    sealed class GroupState
+    {
+        public GroupBake? Bake;
+        public Shape? Shape;
+        public int DrawnFrame = -1, Misfits;
+    }
+
+    /// <summary>One baked mesh per detail band, shared by every group with the same parts.</summary>
+    sealed class Shape(GroupBake source)
+    {
+        public readonly GroupBake Source = source;
+        public readonly Mesh?[] Meshes = new Mesh?[GroupBake.Bands];
+        public readonly Batch[] Batches = Enumerable.Range(0, GroupBake.Bands).Select(_ => new Batch()).ToArray();
+    }
+
+    // A group that stops fitting its bake for this many frames in a row is baked again as it is now.
+    const int RebakeAfter = 30;
+    const int SweepEvery = 120;
+    readonly List<MeshRenderer> _renderers = new();
+    readonly List<MeshGroup> _groups = new();
+    readonly Dictionary<MeshGroup, GroupState> _states = new();
+    readonly Dictionary<MeshRenderer, GroupState> _memberOf = new();
+    readonly Dictionary<string, Shape> _shapes = new();
+    readonly List<Shape> _shapeList = new();
+    readonly List<MeshGroup> _dead = new();
+    int _frame;
 
     public MeshBatches(MeshLibrary meshes)
     {
@@ -56,6 +85,7 @@ sealed unsafe class MeshBatches : IDisposable
 
     public int LastInstanceCount { get; private set; }
     public int LastDrawCalls { get; private set; }
+    public long LastTriangles { get; private set; }
 
     public void SetLight(DirectionalLight? light)
     {
@@ -76,17 +106,58 @@ sealed unsafe class MeshBatches : IDisposable
     public void Collect(World world, in ViewVolume view)
     {
         int culled = 0;
+        _frame++;
         foreach (var b in _opaque) b.Count = 0;
         foreach (var b in _clear) b.Count = 0;
+        foreach (var shape in _shapeList)
+            foreach (var b in shape.Batches) b.Count = 0;
 
-        // A disabled skinned renderer hides its whole model.
+        // One pass over the components; a disabled skinned renderer hides its whole model.
         _hiddenRoots.Clear();
-        foreach (var skin in world.FindAll<SkinnedMeshRenderer>())
-            if (!skin.Enabled) _hiddenRoots.Add(skin.SceneObject);
+        _renderers.Clear();
+        _groups.Clear();
+        foreach (var c in world.FindAll<Component>())
+        {
+            if (c is MeshRenderer r) _renderers.Add(r);
+            else if (c is MeshGroup g) _groups.Add(g);
+            else if (c is SkinnedMeshRenderer { Enabled: false } skin) _hiddenRoots.Add(skin.SceneObject);
+        }
 
-        foreach (var r in world.FindAll<MeshRenderer>())
+        foreach (var g in _groups)
+        {
+            if (!g.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(g.Transform))) continue;
+            var state = State(g);
+            if (state.Bake is not { } bake || !bake.Fits(out float glowScale, out var glowAdd))
+            {
+                if (++state.Misfits >= RebakeAfter) Rebake(g, state);
+                continue;
+            }
+            state.Misfits = 0;
+            var w = g.Transform.WorldMatrix;
+            float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
+            float sz = new Vector3(w.M31, w.M32, w.M33).LengthSquared();
+            // The bake holds only under an even scale (the engine composes scales per axis, without shear).
+            if (MathF.Abs(sx - sy) > 1e-3f * sx || MathF.Abs(sx - sz) > 1e-3f * sx) continue;
+            float scale = MathF.Sqrt(sx);
+            state.DrawnFrame = _frame;
+            if (!view.Visible(RaylibSpace.Point(w.Translation), bake.BoundRadius * scale, out float pixelsPerUnit))
+            {
+                culled++;
+                continue;
+            }
+            var m = RaylibSpace.Model(w);
+            m.M41 = RaylibSpace.PackRgb(OrbitMage.Engine.Color.White);
+            m.M42 = RaylibSpace.PackRgb(glowAdd);
+            m.M43 = 1f;
+            m.M44 = glowScale;
+            state.Shape!.Batches[GroupBake.Band(pixelsPerUnit * scale)].Add(m);
+        }
+        if (_frame % SweepEvery == 0) Sweep();
+
+        foreach (var r in _renderers)
         {
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
+            if (_memberOf.TryGetValue(r, out var owner) && owner.DrawnFrame == _frame) continue;
             var w = r.Transform.WorldMatrix;
             // Rows of the engine's matrix are the scaled axes.
             float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
@@ -113,6 +184,47 @@ sealed unsafe class MeshBatches : IDisposable
         LastCulled = culled;
     }
 
+    GroupState State(MeshGroup g)
+    {
+        if (_states.TryGetValue(g, out var state)) return state;
+        state = new GroupState();
+        _states.Add(g, state);
+        Rebake(g, state);
+        return state;
+    }
+
+    void Rebake(MeshGroup g, GroupState state)
+    {
+        state.Misfits = 0;
+        if (state.Bake != null)
+            foreach (var r in state.Bake.Members) _memberOf.Remove(r);
+        state.Bake = GroupBake.Take(g);
+        state.Shape = null;
+        if (state.Bake is not { Bakeable: true } bake) return;
+        foreach (var r in bake.Members) _memberOf[r] = state;
+        if (!_shapes.TryGetValue(bake.Key, out var shape))
+        {
+            shape = new Shape(bake);
+            _shapes.Add(bake.Key, shape);
+            _shapeList.Add(shape);
+        }
+        state.Shape = shape;
+    }
+
+    // Groups that are gone let go of their parts.
+    void Sweep()
+    {
+        _dead.Clear();
+        foreach (var (g, _) in _states)
+            if (!g.IsAlive) _dead.Add(g);
+        foreach (var g in _dead)
+        {
+            if (_states.Remove(g, out var state) && state.Bake != null)
+                foreach (var r in state.Bake.Members)
+                    if (_memberOf.TryGetValue(r, out var owner) && owner == state) _memberOf.Remove(r);
+        }
+    }
+
     bool UnderHidden(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
@@ -124,7 +236,9 @@ sealed unsafe class MeshBatches : IDisposable
     {
         LastInstanceCount = 0;
         LastDrawCalls = 0;
+        LastTriangles = 0;
         DrawAll(_opaque);
+        DrawBaked();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawAll(_clear);
@@ -137,14 +251,35 @@ sealed unsafe class MeshBatches : IDisposable
         {
             var b = batches[kind];
             if (b.Count == 0) continue;
-            fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(_meshes[(PrimitiveMesh)(kind / ViewVolume.Levels), kind % ViewVolume.Levels], _material, p, b.Count);
+            var mesh = _meshes[(PrimitiveMesh)(kind / ViewVolume.Levels), kind % ViewVolume.Levels];
+            fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(mesh, _material, p, b.Count);
+            LastTriangles += (long)mesh.TriangleCount * b.Count;
             LastInstanceCount += b.Count;
             LastDrawCalls++;
         }
     }
 
+    void DrawBaked()
+    {
+        foreach (var shape in _shapeList)
+            for (int band = 0; band < GroupBake.Bands; band++)
+            {
+                var b = shape.Batches[band];
+                if (b.Count == 0) continue;
+                // Built on first use: most shapes are only ever seen at a band or two.
+                var mesh = shape.Meshes[band] ??= MeshLibrary.Upload(shape.Source.Build(band));
+                fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(mesh, _material, p, b.Count);
+                LastTriangles += (long)mesh.TriangleCount * b.Count;
+                LastInstanceCount += b.Count;
+                LastDrawCalls++;
+            }
+    }
+
     public void Dispose()
     {
+        foreach (var shape in _shapeList)
+            foreach (var m in shape.Meshes)
+                if (m is { } mesh) Raylib.UnloadMesh(mesh);
         // The material's shader is ours; unloading the material would unload it twice.
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);

@@ -85,19 +85,37 @@ sealed unsafe class MeshLibrary : IDisposable
 
     static Mesh Upload(MeshBuilder b)
     {
-        var mesh = new Mesh(b.Positions.Count, b.Indices.Count / 3);
+        var white = new uint[b.Positions.Count];
+        Array.Fill(white, 0xFFFFFFFFu);
+        return Upload(b.Positions, b.Normals, white, new float[b.Positions.Count], b.Indices);
+    }
+
+    /// <summary>Uploads a merged mesh; the caller unloads it.</summary>
+    public static Mesh Upload(BakedMesh b) => Upload(b.Positions, b.Normals, b.Colors, b.Glows, b.Indices);
+
+    // Every mesh has colours and glows (white and none for a primitive), as the lit shader reads both.
+    static Mesh Upload(IReadOnlyList<System.Numerics.Vector3> positions, IReadOnlyList<System.Numerics.Vector3> normals,
+        IReadOnlyList<uint> colors, IReadOnlyList<float> glows, IReadOnlyList<ushort> indices)
+    {
+        var mesh = new Mesh(positions.Count, indices.Count / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocTexCoords();
         mesh.AllocIndices();
         var v = mesh.VerticesAs<System.Numerics.Vector3>();
         var n = mesh.NormalsAs<System.Numerics.Vector3>();
+        var col = mesh.ColorsAs<uint>();
+        var uv = mesh.TexCoordsAs<System.Numerics.Vector2>();
         var idx = mesh.IndicesAs<ushort>();
-        for (int i = 0; i < b.Positions.Count; i++)
+        for (int i = 0; i < positions.Count; i++)
         {
-            v[i] = b.Positions[i];
-            n[i] = b.Normals[i];
+            v[i] = positions[i];
+            n[i] = normals[i];
+            col[i] = colors[i];
+            uv[i] = new System.Numerics.Vector2(glows[i], 0f);
         }
-        for (int i = 0; i < b.Indices.Count; i++) idx[i] = b.Indices[i];
+        for (int i = 0; i < indices.Count; i++) idx[i] = indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }

@@ -15,6 +15,9 @@ sealed class PassTimings
     int _head, _count;
     long _mark;
 
+    /// <summary>Triangles the mesh pass sent in the last frame.</summary>
+    public long Triangles { get; set; }
+
     public void Start() => _mark = Stopwatch.GetTimestamp();
 
     /// <summary>Charges the time since the last mark to <paramref name="pass"/>.</summary>
@@ -45,7 +48,7 @@ sealed class PassTimings
         var sb = new StringBuilder();
         sb.Append(c, $"  render passes (median ms over {_count} frames):");
         foreach (var p in All) sb.Append(c, $" {p.ToString().ToLowerInvariant()} {Median(p):F2}");
-        sb.Append(c, $"\n  last frame: {instances} mesh instances in {drawCalls} draws ({culled} outside the view), {particles} particles");
+        sb.Append(c, $"\n  last frame: {instances} mesh instances ({Triangles} triangles) in {drawCalls} draws ({culled} outside the view), {particles} particles");
         return sb.ToString();
     }
 }

@@ -71,6 +71,7 @@ sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         _batches.Draw();
         Rlgl.DrawRenderBatchActive();
+        Passes.Triangles = _batches.LastTriangles;
         Passes.Lap(PassTimings.Pass.Meshes);
 
         var right = Vector3.Normalize(Vector3.Cross(forward, up));

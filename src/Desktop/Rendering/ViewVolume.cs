@@ -46,7 +46,21 @@ public readonly struct ViewVolume
         if (MathF.Abs(y) - z * _tanV > boundRadius * _secV) return -1;
         // Parts reaching behind the near plane are close: full detail.
         if (z <= _near) return 0;
-        float pixels = detailRadius * _pixelsAtUnitDepth / z;
-        return pixels >= Level1Below ? 0 : pixels >= Level2Below ? 1 : pixels >= Level3Below ? 2 : 3;
+        return LevelFor(detailRadius * _pixelsAtUnitDepth / z);
+    }
+
+    /// <summary>The detail level for a round part whose radius spans <paramref name="pixels"/>.</summary>
+    public static int LevelFor(float pixels) =>
+        pixels >= Level1Below ? 0 : pixels >= Level2Below ? 1 : pixels >= Level3Below ? 2 : 3;
+
+    /// <summary>Whether any of the sphere can be seen, with the pixels one unit spans at its centre (infinite when it
+    /// reaches behind the near plane).</summary>
+    public bool Visible(Vector3 center, float boundRadius, out float pixelsPerUnit)
+    {
+        pixelsPerUnit = 0f;
+        if (Classify(center, boundRadius, 0f) < 0) return false;
+        float z = Vector3.Dot(center - _eye, _forward);
+        pixelsPerUnit = z <= _near ? float.PositiveInfinity : _pixelsAtUnitDepth / z;
+        return true;
     }
 }

@@ -40,18 +40,25 @@ static class EnemyParts
         pose._strideAngle = strideAngle;
         pose.BaseHeight = hips;
         var m = model.Transform;
-        var body = Pivot(m, "Body", new(0f, hips, 0f)).Transform;
+        var body = Group(Pivot(m, "Body", new(0f, hips, 0f)));
         var legs = Pivot(m, "Legs", new(0f, hips, 0f)).Transform;
         return new Rig(model, body, legs);
     }
 
     public readonly record struct Rig(SceneObject Model, Transform Body, Transform Legs)
     {
-        public Transform Head(float y) => Pivot(Body, "Head", new(0f, y, 0f)).Transform;
+        public Transform Head(float y) => Group(Pivot(Body, "Head", new(0f, y, 0f)));
 
-        public Transform Arm(string name, float side, float x, float y) => Pivot(Body, name, new(x * side, y, 0f)).Transform;
+        public Transform Arm(string name, float side, float x, float y) => Group(Pivot(Body, name, new(x * side, y, 0f)));
 
-        public Transform Leg(string name, float side, float x) => Pivot(Legs, name, new(x * side, 0f, 0f)).Transform;
+        public Transform Leg(string name, float side, float x) => Group(Pivot(Legs, name, new(x * side, 0f, 0f)));
+    }
+
+    // Each pose joint carries rigid parts only: the renderer may draw each as one mesh (a crowd costs per part drawn).
+    static Transform Group(SceneObject joint)
+    {
+        joint.AddComponent<MeshGroup>();
+        return joint.Transform;
     }
 
     /// <summary>A boss's crown: a gold ring with spikes and gems that glow.</summary>
