@@ -34,7 +34,6 @@ public sealed partial class AutoPlayer
         }
         if (BotScreen.Usable(world, BotScreen.SelectionStart)) return Pick(world, BotScreen.SelectionStart);
         var choices = BotScreen.ButtonsUnder(world, BotScreen.SelectionChoices, usableOnly: true);
-        if (OnlyBuiltElements) choices.RemoveAll(b => !HasElementObject(world, b.SceneObject.Name));
         if (choices.Count > 0) return (choices[_rng.Range(0, choices.Count)], BotScreen.SelectionChoices);
         // Nothing usable yet (a transition): a person taps the start button anyway.
         return BotScreen.ShownButton(world, BotScreen.SelectionStart) is { } b ? (b, BotScreen.SelectionStart) : null;
@@ -65,18 +64,6 @@ public sealed partial class AutoPlayer
 
     /// <summary>The next press happens this frame (no finger still down, no pause between presses left).</summary>
     bool ReadyToPress => !_down && _uiWait == 0;
-
-    /// <summary>Choose only kinds whose sphere exists in the scene (while some kinds are still being built).</summary>
-    public bool OnlyBuiltElements { get; init; } = true;
-
-    /// <summary>A choice button is named after its kind ("FIRE"); the sphere's class after it too (FireElement).</summary>
-    static bool HasElementObject(World world, string choiceName)
-    {
-        foreach (var e in world.FindAll<OrbitMage.Game.Element>(includeInactive: true))
-            if (StatsWatcher.ElementKind(e) is { } k && string.Equals(k.ToString(), choiceName, StringComparison.OrdinalIgnoreCase))
-                return true;
-        return false;
-    }
 
     static (Button, string)? Pick(World world, string path) =>
         BotScreen.ShownButton(world, path) is { } b ? (b, path) : null;

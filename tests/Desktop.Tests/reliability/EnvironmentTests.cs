@@ -17,7 +17,7 @@ public sealed class EnvironmentTests
     public void Resizes_minimising_and_focus_loss_keep_the_state_and_play_goes_on()
     {
         AutoPlayer? bot = null;
-        using var run = new ReliabilityRun(9, () => bot = new AutoPlayer(9) { OnlyBuiltElements = true });
+        using var run = new ReliabilityRun(9, () => bot = new AutoPlayer(9));
         using var _ = bot;
         run.RunGameMinutes(1.5);
         foreach (var (w, h, min, focus, seconds) in Changes)

@@ -14,8 +14,8 @@ public sealed class SoakTests(ITestOutputHelper output)
         double.TryParse(Environment.GetEnvironmentVariable("RELIABILITY_MINUTES"), NumberStyles.Float,
             CultureInfo.InvariantCulture, out var m) && m > 0 ? m : ci;
 
-    // Careless half the lives, so a run crosses restarts; only kinds whose sphere is built yet.
-    static AutoPlayer Bot(int seed) => new(seed) { Recklessness = 0.5f, OnlyBuiltElements = true };
+    // Careless half the lives, so a run crosses restarts.
+    static AutoPlayer Bot(int seed) => new(seed) { Recklessness = 0.5f };
 
     [Theory]
     [InlineData(1)]
