@@ -34,9 +34,24 @@ public sealed partial class AutoPlayer
         }
         if (BotScreen.Usable(world, BotScreen.SelectionStart)) return Pick(world, BotScreen.SelectionStart);
         var choices = BotScreen.ButtonsUnder(world, BotScreen.SelectionChoices, usableOnly: true);
-        if (choices.Count > 0) return (choices[_rng.Range(0, choices.Count)], BotScreen.SelectionChoices);
+        if (choices.Count > 0) return (PickChoice(choices), BotScreen.SelectionChoices);
         // Nothing usable yet (a transition): a person taps the start button anyway.
         return BotScreen.ShownButton(world, BotScreen.SelectionStart) is { } b ? (b, BotScreen.SelectionStart) : null;
+    }
+
+    /// <summary>Most often a kind cast least so far (so long runs try them all), otherwise any.</summary>
+    Button PickChoice(List<Button> choices)
+    {
+        if (_rng.Value < 0.4f) return choices[_rng.Range(0, choices.Count)];
+        Button? least = null;
+        int fewest = int.MaxValue;
+        foreach (var c in choices)
+        {
+            // A choice button is named after its kind ("FIRE").
+            int n = Enum.TryParse<OrbitMage.Game.TypeOfElement>(c.SceneObject.Name, ignoreCase: true, out var kind) ? Stats.Casts[(int)kind] : 0;
+            if (n < fewest) { fewest = n; least = c; }
+        }
+        return least ?? choices[0];
     }
 
     (Button, string)? PickInShop(World world)
