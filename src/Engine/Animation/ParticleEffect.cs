@@ -212,7 +212,7 @@ public sealed class ParticleEffect : Component
         if (n > room) n = room;
         if (n <= 0) return;
         EnsureCapacity(_count + n);
-        var rng = World.Random;
+        var rng = World.EffectsRandom;
         Quaternion rot = WorldSpace ? Transform.Rotation : Quaternion.Identity;
         Vector3 origin = WorldSpace ? Transform.Position : Vector3.Zero;
         float cone = Math.Clamp(ConeAngle, 0f, 180f) * MathX.Deg2Rad;

@@ -44,6 +44,7 @@ public sealed class World
     World(int seed)
     {
         Random = new Rng(seed);
+        EffectsRandom = new Rng(unchecked(seed * 31 + 17));
         Routines = new RoutineScheduler(this);
         Scenes = new SceneLoader(this);
         Tweens = new TweenRunner(this);
@@ -56,6 +57,9 @@ public sealed class World
 
     public GameTime Time { get; } = new();
     public Rng Random { get; }
+
+    /// <summary>Randomness for looks only (particles), so a change to an effect never changes how a run plays.</summary>
+    public Rng EffectsRandom { get; }
     public DebugLog Log { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();

@@ -11,5 +11,6 @@ public sealed class LookAt : Component
     /// <summary>The fixed rotation in Euler degrees.</summary>
     public static Vector3 Look => _look;
 
-    protected override void Update() => Transform.EulerAngles = _look;
+    // After every update and the poses, so a parent turned this frame cannot tip it until the next.
+    protected override void LateUpdate() => Transform.EulerAngles = _look;
 }

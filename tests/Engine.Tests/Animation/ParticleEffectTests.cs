@@ -24,6 +24,19 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void Particles_leave_the_game_random_stream_untouched()
+    {
+        World.Reset(7).Log.Echo = false;
+        uint expected = World.Current.Random.NextUInt();
+
+        var fx = Effect(f => { f.Burst = 50; f.Rate = 200f; f.Duration = 1f; });
+        fx.Play();
+        Run(30);
+        Assert.True(fx.Count > 50);
+        Assert.Equal(expected, World.Current.Random.NextUInt());
+    }
+
+    [Fact]
     public void A_burst_appears_at_once_and_dies_with_its_lifetime()
     {
         var fx = Effect(f => { f.Burst = 12; f.Lifetime = 0.5f; f.Duration = 0.25f; });

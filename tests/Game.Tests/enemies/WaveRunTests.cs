@@ -21,8 +21,10 @@ public sealed class WaveRunTests
         Assert.Equal(7, all.Count);
         Assert.Single(all, e => e.isBoss);
 
+        // Stop at the first strike: standing among six creeps much longer can kill the hero, and a dead hero's
+        // game credits no coins.
         float health = hero._health;
-        EnemyRun.Seconds(8f);
+        for (int i = 0; i < 80 && hero._health >= health; i++) EnemyRun.Seconds(0.1f);
         Assert.True(hero._health < health, "the creeps reached the hero and struck");
 
         foreach (var e in EnemyRun.Living().Where(e => !e.isBoss)) EnemyRun.Kill(e);
