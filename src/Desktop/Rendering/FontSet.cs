@@ -2,40 +2,138 @@ using Raylib_cs;
 
 namespace OrbitMage.Desktop;
 
-/// <summary>DejaVu Sans (regular and bold) loaded large with mipmaps; raylib's own font when it is not installed.</summary>
-sealed class FontSet : IDisposable
+/// <summary>
+/// DejaVu Sans (regular and bold) with mipmaps; raylib's own font when it is not installed. The glyphs are rasterised
+/// on a worker thread (<see cref="Rasterize"/>, pure CPU work, started before the window opens) and only the atlas
+/// upload waits for the GL context.
+/// </summary>
+sealed unsafe class FontSet : IDisposable
 {
-    const int BaseSize = 96;
+    public const int BaseSize = 96;
     static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
     readonly List<Font> _loaded = new();
 
-    public FontSet(Action<string> log)
+    /// <summary>Rasterises synchronously (when no <see cref="Rasterize"/> was started).</summary>
+    public FontSet(Action<string> log) : this(Rasterize(), log) { }
+
+    public FontSet(Task<Raster[]> rasters, Action<string> log)
     {
-        Regular = Load("DejaVuSans.ttf");
-        Bold = Load("DejaVuSans-Bold.ttf");
+        var r = rasters.GetAwaiter().GetResult();
+        Regular = Upload(r[0]);
+        Bold = Upload(r[1]);
         if (_loaded.Count == 0) log("fonts: DejaVu Sans not found; using raylib's built-in font");
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
 
-    Font Load(string file)
+    /// <summary>A font's glyph metrics and its atlas image with every mip level, in raylib's memory; no GL yet.</summary>
+    public sealed class Raster
     {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count;
+        public Image Atlas;
+
+        public bool Valid => Glyphs != null && Recs != null && Atlas.Data != null;
+
+        /// <summary>Frees what was not handed over to a font.</summary>
+        public void Free()
+        {
+            if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+            if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Count);
+            if (Recs != null) Raylib.MemFree(Recs);
+            Atlas = default;
+            Glyphs = null;
+            Recs = null;
+        }
+    }
+
+    /// <summary>Starts rasterising both faces on a worker thread.</summary>
+    public static Task<Raster[]> Rasterize() => Task.Run(() => new[] { Build("DejaVuSans.ttf"), Build("DejaVuSans-Bold.ttf") });
+
+    /// <summary>Frees a rasterisation that will never be uploaded (the window did not open).</summary>
+    public static void Discard(Task<Raster[]> rasters)
+    {
+        // What was handed over to a font is no longer in the raster, so this frees only the rest.
+        if (!((IAsyncResult)rasters).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10)) || !rasters.IsCompletedSuccessfully) return;
+        foreach (var r in rasters.Result) r.Free();
+    }
+
+    static Raster Build(string file)
+    {
+        var raster = new Raster();
         foreach (var folder in Folders)
         {
             var path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.Texture.Id == 0) continue;
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            font.Texture = tex;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            _loaded.Add(font);
-            return font;
+            int size = 0;
+            byte* data = Raylib.LoadFileData(path, ref size);
+            if (data == null) continue;
+            try
+            {
+                fixed (int* cps = Codepoints)
+                    raster.Glyphs = Raylib.LoadFontData(data, size, BaseSize, cps, Codepoints.Length, FontType.Default);
+            }
+            finally
+            {
+                Raylib.UnloadFileData(data);
+            }
+            if (raster.Glyphs == null) continue;
+            raster.Count = Codepoints.Length;
+            Rectangle* recs = null;
+            raster.Atlas = Raylib.GenImageFontAtlas(raster.Glyphs, &recs, raster.Count, BaseSize, Padding, 0);
+            raster.Recs = recs;
+            if (!raster.Valid)
+            {
+                raster.Free();
+                continue;
+            }
+            // Only the atlas is drawn from: the per-glyph bitmaps would sit in memory for nothing.
+            for (int i = 0; i < raster.Count; i++)
+            {
+                Raylib.UnloadImage(raster.Glyphs[i].Image);
+                raster.Glyphs[i].Image = default;
+            }
+            // Mip levels made here, on the CPU: the driver's own mipmap pass costs a shader build on first use.
+            var atlas = raster.Atlas;
+            Raylib.ImageMipmaps(ref atlas);
+            raster.Atlas = atlas;
+            return raster;
         }
-        return Raylib.GetFontDefault();
+        return raster;
+    }
+
+    // As raylib's own TTF loading pads its glyphs.
+    const int Padding = 4;
+
+    Font Upload(Raster r)
+    {
+        if (!r.Valid) return Raylib.GetFontDefault();
+        var texture = Raylib.LoadTextureFromImage(r.Atlas);
+        Raylib.UnloadImage(r.Atlas);
+        r.Atlas = default;
+        if (texture.Id == 0)
+        {
+            r.Free();
+            return Raylib.GetFontDefault();
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = r.Count,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = r.Recs,
+            Glyphs = r.Glyphs,
+        };
+        // The font owns them now; UnloadFont frees them.
+        r.Glyphs = null;
+        r.Recs = null;
+        _loaded.Add(font);
+        return font;
     }
 
     // Latin-1 and the few symbols the game's texts use.

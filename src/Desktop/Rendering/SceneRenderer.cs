@@ -19,12 +19,13 @@ sealed class SceneRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly Action<Canvas> _overCanvas;
 
-    public SceneRenderer(Action<string> log)
+    /// <param name="fonts">Glyphs already being rasterised (<see cref="FontSet.Rasterize"/>); null rasterises here.</param>
+    public SceneRenderer(Action<string> log, Task<FontSet.Raster[]>? fonts = null)
     {
         _meshes = new MeshLibrary();
         _batches = new MeshBatches(_meshes);
         _textures = new TextureCache();
-        _fonts = new FontSet(log);
+        _fonts = fonts == null ? new FontSet(log) : new FontSet(fonts, log);
         _billboards = new BillboardRenderer(_textures);
         _ui = new UiRenderer(_textures, _fonts);
         _overCanvas = _billboards.DrawScreenParticles;

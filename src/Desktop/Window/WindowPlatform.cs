@@ -45,6 +45,21 @@ sealed class WindowPlatform : IHostPlatform
     public static WindowPlatform Open(LaunchOptions options, Action<string> log)
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
+        // The glyphs need no GL context: rasterise them while the window and its context come up.
+        var fonts = FontSet.Rasterize();
+        try
+        {
+            return Open(options, log, fonts);
+        }
+        catch
+        {
+            FontSet.Discard(fonts);
+            throw;
+        }
+    }
+
+    static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "OrbitMage");
@@ -56,7 +71,7 @@ sealed class WindowPlatform : IHostPlatform
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            return new WindowPlatform(new SceneRenderer(log));
+            return new WindowPlatform(new SceneRenderer(log, fonts));
         }
         catch
         {

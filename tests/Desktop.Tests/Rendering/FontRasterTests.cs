@@ -1,0 +1,41 @@
+using OrbitMage.Desktop;
+
+namespace OrbitMage.Desktop.Tests.Rendering;
+
+/// <summary>The glyph rasterisation that runs off the main thread, before any window exists (pure CPU work).</summary>
+public sealed class FontRasterTests
+{
+    [Fact]
+    public async Task Both_faces_come_with_a_full_mip_chain_and_a_rect_per_glyph_and_no_glyph_bitmaps_left()
+    {
+        var task = FontSet.Rasterize();
+        var rasters = await task;
+        try
+        {
+            Assert.Equal(2, rasters.Length);
+            // Without DejaVu installed both faces fall back to raylib's font; nothing to check then.
+            foreach (var r in rasters.Where(r => r.Valid)) Check(r);
+        }
+        finally
+        {
+            FontSet.Discard(task);
+        }
+        Assert.All(rasters, r => Assert.False(r.Valid));
+    }
+
+    static unsafe void Check(FontSet.Raster r)
+    {
+        int longest = Math.Max(r.Atlas.Width, r.Atlas.Height);
+        Assert.Equal((int)Math.Log2(longest) + 1, r.Atlas.Mipmaps);
+        Assert.True(r.Count > 100);
+        for (int i = 0; i < r.Count; i++)
+        {
+            Assert.True(r.Glyphs[i].Image.Data == null);
+            var rec = r.Recs[i];
+            Assert.InRange(rec.X + rec.Width, 0, r.Atlas.Width);
+            Assert.InRange(rec.Y + rec.Height, 0, r.Atlas.Height);
+        }
+        // 'A' has ink: its rect is not empty.
+        Assert.True(r.Recs['A' - 32].Width > 10 && r.Recs['A' - 32].Height > 10);
+    }
+}
