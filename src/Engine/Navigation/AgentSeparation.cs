@@ -6,9 +6,14 @@ namespace OrbitMage.Engine;
 /// Pushes overlapping agents apart so a crowd spreads around a shared goal instead of piling into one point.
 /// Neighbours come from a flat grid (counting sort, cells of the largest agent's diameter), so the cost
 /// grows with the agent count, not its square. Stopped agents hold their ground and push the others.
+/// A crowd packed round one point puts ever more agents in each block of cells; past <see cref="MostExamined"/>
+/// candidates an agent looks at an even spread of them and weighs each by the share it stands for, so its
+/// work per step stays bounded while the push keeps its size and direction on average.
 /// </summary>
 internal sealed class AgentSeparation
 {
+    internal const int MostExamined = 32;
+
     Vector2[] _pos = new Vector2[64];
     float[] _radius = new float[64];
     bool[] _movable = new bool[64];
@@ -95,34 +100,44 @@ internal sealed class AgentSeparation
             var pi = _pos[i];
             float ri = _radius[i];
             var push = Vector2.Zero;
-            for (int z = Math.Max(0, cz - 1); z <= Math.Min(nz - 1, cz + 1); z++)
-                for (int x = Math.Max(0, cx - 1); x <= Math.Min(nx - 1, cx + 1); x++)
+            int z0 = Math.Max(0, cz - 1), z1 = Math.Min(nz - 1, cz + 1);
+            int x0 = Math.Max(0, cx - 1), x1 = Math.Min(nx - 1, cx + 1);
+            int candidates = 0;
+            for (int z = z0; z <= z1; z++)
+                candidates += _cellStart[z * nx + x1 + 1] - _cellStart[z * nx + x0];
+            // Every stride-th candidate of the block, from an offset that differs between agents.
+            int stride = candidates > MostExamined ? (candidates + MostExamined - 1) / MostExamined : 1;
+            int next = stride > 1 ? i % stride : 0, passed = 0;
+            for (int z = z0; z <= z1; z++)
+            {
+                // A row's cells are adjacent in the sorted entries, so the row is one run.
+                int runStart = _cellStart[z * nx + x0], runEnd = _cellStart[z * nx + x1 + 1];
+                int run = runEnd - runStart;
+                for (; next < passed + run; next += stride)
                 {
-                    int c = z * nx + x;
-                    for (int e = _cellStart[c], end = _cellStart[c + 1]; e < end; e++)
+                    int j = _entries[runStart + next - passed];
+                    if (j == i) continue;
+                    float reach = ri + _radius[j];
+                    var d = pi - _pos[j];
+                    float dsq = d.LengthSquared();
+                    if (dsq >= reach * reach) continue;
+                    float dist = MathF.Sqrt(dsq);
+                    Vector2 dir;
+                    if (dist > 1e-5f) dir = d / dist;
+                    else
                     {
-                        int j = _entries[e];
-                        if (j == i) continue;
-                        float reach = ri + _radius[j];
-                        var d = pi - _pos[j];
-                        float dsq = d.LengthSquared();
-                        if (dsq >= reach * reach) continue;
-                        float dist = MathF.Sqrt(dsq);
-                        Vector2 dir;
-                        if (dist > 1e-5f) dir = d / dist;
-                        else
-                        {
-                            // Agents on the very same spot split along a direction fixed by their indices.
-                            int lo = Math.Min(i, j), hi = Math.Max(i, j);
-                            float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
-                            dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
-                        }
-                        // A stopped neighbour does not give way: this agent takes the whole overlap.
-                        float share = _movable[j] ? 0.5f : 1f;
-                        push += dir * ((reach - dist) * share);
+                        // Agents on the very same spot split along a direction fixed by their indices.
+                        int lo = Math.Min(i, j), hi = Math.Max(i, j);
+                        float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
+                        dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
                     }
+                    // A stopped neighbour does not give way: this agent takes the whole overlap.
+                    float share = _movable[j] ? 0.5f : 1f;
+                    push += dir * ((reach - dist) * share);
                 }
-            push *= strength;
+                passed += run;
+            }
+            push *= strength * stride;
             float cap = ri * 0.5f;
             float len = push.Length();
             if (len > cap) push *= cap / len;

@@ -185,6 +185,40 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void A_pile_far_denser_than_the_examined_neighbours_still_spreads_evenly()
+    {
+        var w = Fresh();
+        Arena(w);
+        // 144 agents in a square of 1.1 units: every block holds several times the neighbours examined exactly.
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 144; i++)
+            agents.Add(Agent(new Vector3((i % 12) * 0.1f, 0f, (i / 12) * 0.1f), "a" + i));
+        var start = Centre(agents);
+        for (int f = 0; f < 900; f++)
+        {
+            foreach (var a in agents) a.SetDestination(a.Transform.Position);
+            w.Tick(Step);
+        }
+        float closest = float.MaxValue;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            Assert.True(w.Navigation.IsWalkable(agents[i].Transform.Position));
+            for (int j = i + 1; j < agents.Count; j++)
+                closest = MathF.Min(closest, Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position));
+        }
+        Assert.True(closest > 0.5f, $"two agents only {closest} apart");
+        // Weighed samples push as the whole pile would: no drift of the crowd as a whole.
+        Assert.True(Vector3.Distance(start, Centre(agents)) < 0.5f, $"the pile drifted to {Centre(agents)}");
+    }
+
+    static Vector3 Centre(List<NavAgent> agents)
+    {
+        var sum = Vector3.Zero;
+        foreach (var a in agents) sum += a.Transform.Position;
+        return sum / agents.Count;
+    }
+
+    [Fact]
     public void Re_pathing_toward_a_moving_goal_reuses_the_path_instead_of_searching_again()
     {
         var w = Fresh();
