@@ -92,6 +92,9 @@ sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+        _ui.DrawWorldLabels(world, view, position, forward);
+        Rlgl.DrawRenderBatchActive();
+        Passes.Lap(PassTimings.Pass.WorldCanvases);
     }
 
     public void Dispose()

@@ -101,19 +101,49 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawRectangleRec(dest, tint);
     }
 
-    void DrawLabel(in UiDrawItem item)
+    void DrawLabel(in UiDrawItem item) => DrawLabel(item.Label!, item.ScreenRect, item.TextSize, item.Tint);
+
+    /// <summary>
+    /// Labels of world canvases (signs), drawn flat over the scene at their projected place and size: a sign
+    /// faces the camera, so the flat text matches its board closely.
+    /// </summary>
+    public void DrawWorldLabels(World world, Camera3D view, Vector3 cameraPosition, Vector3 forward)
     {
-        var label = item.Label!;
-        var r = item.ScreenRect;
-        float size = item.TextSize;
-        if (size < 1f || item.Tint.A <= 0.002f) return;
+        _canvases.Clear();
+        world.Ui.GetCanvases(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Mode != CanvasMode.WorldSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            foreach (var item in _items)
+            {
+                if (item.Label == null || item.Tint.A <= 0.002f || item.Label.Text.Length == 0) continue;
+                var r = item.CanvasRect;
+                var a = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X, r.Y)));
+                var b = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
+                if (Vector3.Dot((a + b) * 0.5f - cameraPosition, forward) <= 0f) continue;
+                var sa = Raylib.GetWorldToScreen(a, view);
+                var sb = Raylib.GetWorldToScreen(b, view);
+                var rect = new Rect(MathF.Min(sa.X, sb.X), MathF.Min(sa.Y, sb.Y), MathF.Abs(sb.X - sa.X), MathF.Abs(sb.Y - sa.Y));
+                if (r.Height <= 0f || rect.Height <= 0f) continue;
+                // The font size scales with the rect: canvas units to pixels at the sign's distance.
+                float size = item.Label.FontSize * item.ElementScale * rect.Height / r.Height;
+                DrawLabel(item.Label, rect, size, item.Tint);
+            }
+        }
+    }
+
+    void DrawLabel(Label label, Rect r, float size, OrbitMage.Engine.Color tint)
+    {
+        if (size < 1f || tint.A <= 0.002f) return;
         // Titles and numbers read better bold; small print stays regular.
         var font = label.FontSize >= 28f ? fonts.Bold : fonts.Regular;
         float spacing = size / 48f;
         var lines = label.Text.Split('\n');
         float lineHeight = size * 1.15f;
         float y = r.Y + (r.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
-        var color = RaylibSpace.ToRaylib(item.Tint);
+        var color = RaylibSpace.ToRaylib(tint);
         var outline = new Raylib_cs.Color((byte)12, (byte)14, (byte)20, (byte)(color.A * 0.85f));
         float o = MathF.Max(1f, size / 18f);
         foreach (var line in lines)
