@@ -52,7 +52,7 @@ public sealed class GroupBake
         {
             if (!_enabled[i]) continue;
             if (_colors[i].A < 0.999f) bakeable = false;
-            vertices += MeshLibrary.Build(_meshes[i], 0).Positions.Count;
+            vertices += FullVertices[(int)_meshes[i]];
             var l = _local[i];
             key.Append(c, $"{(int)_meshes[i]}:{RaylibSpace.PackRgb(_colors[i])}:{RaylibSpace.PackRgb(_glows[i])}");
             foreach (float f in (ReadOnlySpan<float>)[l.M11, l.M12, l.M13, l.M21, l.M22, l.M23, l.M31, l.M32, l.M33, l.M41, l.M42, l.M43])
@@ -65,6 +65,9 @@ public sealed class GroupBake
         Bakeable = bakeable && vertices > 0 && vertices <= ushort.MaxValue;
         Key = key.ToString();
     }
+
+    // Taken for every new enemy's joints: the primitives' sizes are looked up, not rebuilt.
+    static readonly int[] FullVertices = Enum.GetValues<PrimitiveMesh>().Select(k => MeshLibrary.Build(k, 0).Positions.Count).ToArray();
 
     public MeshGroup Group { get; }
     public IReadOnlyList<MeshRenderer> Members => _members;
@@ -190,12 +193,15 @@ public sealed class GroupBake
     /// <summary>The largest pixels per unit in a band (what its parts' detail is chosen for).</summary>
     public static float BandTop(int band) => band == 0 ? float.PositiveInfinity : FullDetailAbove / MathF.Pow(2f, (band - 1) / 2f);
 
-    /// <summary>The shown parts as one mesh in raylib space, each at the detail it needs at the band's top.</summary>
-    public BakedMesh Build(int band)
+    /// <summary>
+    /// The shown parts as one mesh in raylib space, each at the detail it needs at the band's top. With
+    /// <paramref name="cullHidden"/>, triangles wholly inside another (convex, opaque) part are left out: nothing can see them.
+    /// </summary>
+    public BakedMesh Build(int band, bool cullHidden = true)
     {
         // Half the band top: a crowd's parts are small and moving, so about a pixel and a half of facet error is not seen.
         float pixels = BandTop(band) * 0.5f;
-        var mesh = new BakedMesh();
+        var parts = new List<(int Member, PrimitiveMesh Kind, int Level, MeshBuilder Mesh)>();
         for (int i = 0; i < _members.Length; i++)
         {
             if (!_enabled[i]) continue;
@@ -205,9 +211,63 @@ public sealed class GroupBake
             float round = MathF.Max(sx, sz);
             float detail = 0.5f * (kind is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? round : MaxAxis(l));
             int level = float.IsPositiveInfinity(pixels) ? 0 : ViewVolume.LevelFor(detail * pixels);
-            mesh.Append(MeshLibrary.Build(kind, level), l, _colors[i], _glows[i]);
+            parts.Add((i, kind, level, MeshLibrary.Build(kind, level)));
+        }
+        // Occluders in their own unit space; 64 at most, as a vertex keeps a bit per occluder.
+        var inverse = new Matrix4x4?[parts.Count];
+        if (cullHidden && parts.Count <= 64)
+            for (int j = 0; j < parts.Count; j++)
+                if (Shrink(parts[j].Kind, parts[j].Level) > 0f && Matrix4x4.Invert(_local[parts[j].Member], out var inv)) inverse[j] = inv;
+
+        var mesh = new BakedMesh();
+        for (int k = 0; k < parts.Count; k++)
+        {
+            var (i, _, _, part) = parts[k];
+            bool[]? drop = null;
+            if (cullHidden && parts.Count <= 64)
+            {
+                var inside = new ulong[part.Positions.Count];
+                for (int v = 0; v < inside.Length; v++)
+                {
+                    var p = Vector3.Transform(RaylibSpace.Point(part.Positions[v]), _local[i]);
+                    for (int j = 0; j < parts.Count; j++)
+                        if (j != k && inverse[j] is { } inv && Inside(parts[j].Kind, parts[j].Level, Vector3.Transform(p, inv)))
+                            inside[v] |= 1UL << j;
+                }
+                drop = new bool[part.Indices.Count / 3];
+                for (int t = 0; t < drop.Length; t++)
+                    drop[t] = (inside[part.Indices[3 * t]] & inside[part.Indices[3 * t + 1]] & inside[part.Indices[3 * t + 2]]) != 0;
+            }
+            mesh.Append(part, _local[i], _colors[i], _glows[i], drop);
         }
         return mesh;
+    }
+
+    // How far in from the true surface a mesh level's flat facets may reach (radial factor); 0 = not an occluder.
+    static float Shrink(PrimitiveMesh kind, int level) => kind switch
+    {
+        PrimitiveMesh.Cube => 0.98f,
+        // Slices, then rings: cos(π/slices)·cos(π/(2·rings)) with a little to spare.
+        PrimitiveMesh.Sphere => level switch { 0 => 0.94f, 1 => 0.87f, 2 => 0.83f, _ => 0.63f },
+        PrimitiveMesh.Capsule => level switch { 0 => 0.92f, 1 => 0.83f, 2 => 0.63f, _ => 0.48f },
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Cone => level switch { 0 => 0.94f, 1 or 2 => 0.9f, _ => 0.68f },
+        _ => 0f,
+    };
+
+    /// <summary>Whether a point in a unit primitive's space lies inside even its coarsest facets at <paramref name="level"/>.</summary>
+    static bool Inside(PrimitiveMesh kind, int level, Vector3 p)
+    {
+        float s = Shrink(kind, level);
+        float r = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+        return kind switch
+        {
+            PrimitiveMesh.Cube => MathF.Abs(p.X) < 0.5f * s && MathF.Abs(p.Y) < 0.5f * s && MathF.Abs(p.Z) < 0.5f * s,
+            PrimitiveMesh.Sphere => p.Length() < 0.5f * s,
+            PrimitiveMesh.Capsule => new Vector2(r, MathF.Max(0f, MathF.Abs(p.Y) - 0.5f)).Length() < 0.5f * s,
+            PrimitiveMesh.Cylinder => r < 0.5f * s && MathF.Abs(p.Y) < 0.98f,
+            PrimitiveMesh.Cone => p.Y > -0.49f && r < (0.5f - p.Y) * 0.5f * s,
+            _ => false,
+        };
     }
 }
 
@@ -222,8 +282,9 @@ public sealed class BakedMesh
     public readonly List<float> Glows = new();
     public readonly List<ushort> Indices = new();
 
-    /// <summary>Adds a primitive (raylib space) placed by an engine-space local matrix.</summary>
-    public void Append(MeshBuilder part, in Matrix4x4 local, Color color, Color glow)
+    /// <summary>Adds a primitive (raylib space) placed by an engine-space local matrix, less the triangles marked in
+    /// <paramref name="drop"/> (and the vertices only they used).</summary>
+    public void Append(MeshBuilder part, in Matrix4x4 local, Color color, Color glow, bool[]? drop = null)
     {
         static uint B(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
         uint rgba = B(color.R) | B(color.G) << 8 | B(color.B) << 16 | B(color.A) << 24;
@@ -235,15 +296,25 @@ public sealed class BakedMesh
             new Vector3(local.M31, local.M32, local.M33).LengthSquared());
         axes = Vector3.Max(axes, new Vector3(1e-12f));
         var linear = local with { M41 = 0f, M42 = 0f, M43 = 0f };
-        int first = Positions.Count;
-        for (int i = 0; i < part.Positions.Count; i++)
+        var index = new int[part.Positions.Count];
+        Array.Fill(index, -1);
+        for (int t = 0; t * 3 < part.Indices.Count; t++)
         {
-            Positions.Add(RaylibSpace.Point(Vector3.Transform(RaylibSpace.Point(part.Positions[i]), local)));
-            var n = Vector3.Transform(RaylibSpace.Point(part.Normals[i]) / axes, linear);
-            Normals.Add(RaylibSpace.Point(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : part.Normals[i]));
-            Colors.Add(rgba);
-            Glows.Add(packed);
+            if (drop != null && drop[t]) continue;
+            for (int c = 0; c < 3; c++)
+            {
+                int v = part.Indices[3 * t + c];
+                if (index[v] < 0)
+                {
+                    index[v] = Positions.Count;
+                    Positions.Add(RaylibSpace.Point(Vector3.Transform(RaylibSpace.Point(part.Positions[v]), local)));
+                    var n = Vector3.Transform(RaylibSpace.Point(part.Normals[v]) / axes, linear);
+                    Normals.Add(RaylibSpace.Point(n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : part.Normals[v]));
+                    Colors.Add(rgba);
+                    Glows.Add(packed);
+                }
+                Indices.Add((ushort)index[v]);
+            }
         }
-        foreach (var idx in part.Indices) Indices.Add((ushort)(first + idx));
     }
 }

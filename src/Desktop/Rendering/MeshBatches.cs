@@ -52,8 +52,6 @@ sealed unsafe class MeshBatches : IDisposable
     // A group that stops fitting its bake for this many frames in a row is baked again as it is now.
     const int RebakeAfter = 30;
     const int SweepEvery = 120;
-    readonly List<MeshRenderer> _renderers = new();
-    readonly List<MeshGroup> _groups = new();
     readonly Dictionary<MeshGroup, GroupState> _states = new();
     readonly Dictionary<MeshRenderer, GroupState> _memberOf = new();
     readonly Dictionary<string, Shape> _shapes = new();
@@ -112,18 +110,12 @@ sealed unsafe class MeshBatches : IDisposable
         foreach (var shape in _shapeList)
             foreach (var b in shape.Batches) b.Count = 0;
 
-        // One pass over the components; a disabled skinned renderer hides its whole model.
+        // A disabled skinned renderer hides its whole model. One query per type: a query tests activity only on its matches.
         _hiddenRoots.Clear();
-        _renderers.Clear();
-        _groups.Clear();
-        foreach (var c in world.FindAll<Component>())
-        {
-            if (c is MeshRenderer r) _renderers.Add(r);
-            else if (c is MeshGroup g) _groups.Add(g);
-            else if (c is SkinnedMeshRenderer { Enabled: false } skin) _hiddenRoots.Add(skin.SceneObject);
-        }
+        foreach (var skin in world.FindAll<SkinnedMeshRenderer>())
+            if (!skin.Enabled) _hiddenRoots.Add(skin.SceneObject);
 
-        foreach (var g in _groups)
+        foreach (var g in world.FindAll<MeshGroup>())
         {
             if (!g.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(g.Transform))) continue;
             var state = State(g);
@@ -154,7 +146,7 @@ sealed unsafe class MeshBatches : IDisposable
         }
         if (_frame % SweepEvery == 0) Sweep();
 
-        foreach (var r in _renderers)
+        foreach (var r in world.FindAll<MeshRenderer>())
         {
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
             if (_memberOf.TryGetValue(r, out var owner) && owner.DrawnFrame == _frame) continue;

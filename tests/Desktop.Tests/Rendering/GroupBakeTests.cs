@@ -63,22 +63,67 @@ public class GroupBakeTests
         foreach (var g in groups)
         {
             var bake = GroupBake.Take(g)!;
-            var mesh = bake.Build(0);
+            var mesh = bake.Build(0, cullHidden: false);
             var gw = g.Transform.WorldMatrix;
             int at = 0;
             foreach (var r in bake.Members)
             {
                 var part = MeshLibrary.Build(r.Mesh, 0);
                 var pw = r.Transform.WorldMatrix;
-                for (int i = 0; i < part.Positions.Count; i++, at++)
+                for (int i = 0; i < part.Indices.Count; i++, at++)
                 {
-                    var expected = Vector3.Transform(RaylibSpace.Point(part.Positions[i]), pw);
-                    var actual = Vector3.Transform(RaylibSpace.Point(mesh.Positions[at]), gw);
-                    Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{r.Transform.Path} vertex {i}: {actual} vs {expected}");
+                    var expected = Vector3.Transform(RaylibSpace.Point(part.Positions[part.Indices[i]]), pw);
+                    var actual = Vector3.Transform(RaylibSpace.Point(mesh.Positions[mesh.Indices[at]]), gw);
+                    Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{r.Transform.Path} corner {i}: {actual} vs {expected}");
                 }
             }
-            Assert.Equal(at, mesh.Positions.Count);
+            Assert.Equal(at, mesh.Indices.Count);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void OnlyTrianglesInsideAnotherPartAreCulled(int kind)
+    {
+        var root = Enemy(kind);
+        var groups = new List<MeshGroup>();
+        root.SceneObject.GetComponentsInChildren(groups);
+        int full = 0, culled = 0;
+        foreach (var g in groups)
+        {
+            var bake = GroupBake.Take(g)!;
+            for (int band = 0; band < GroupBake.Bands; band++)
+            {
+                var all = bake.Build(band, cullHidden: false);
+                var some = bake.Build(band);
+                full += all.Indices.Count;
+                culled += some.Indices.Count;
+                // The outline is unchanged: whatever reaches furthest out is never inside anything.
+                var lo = all.Positions.Aggregate(Vector3.Min);
+                var hi = all.Positions.Aggregate(Vector3.Max);
+                Assert.True(Vector3.Distance(lo, some.Positions.Aggregate(Vector3.Min)) < 1e-4f, $"{g.Transform.Path} band {band}");
+                Assert.True(Vector3.Distance(hi, some.Positions.Aggregate(Vector3.Max)) < 1e-4f, $"{g.Transform.Path} band {band}");
+                Assert.All(some.Indices, i => Assert.InRange(i, 0, some.Positions.Count - 1));
+            }
+        }
+        Assert.True(culled < full, "overlapping parts hide some triangles");
+    }
+
+    [Fact]
+    public void AGlowingEyeHalfInTheSkullKeepsItsVisibleHalf()
+    {
+        World.Reset(7).Log.Echo = false;
+        var joint = new SceneObject("Head");
+        var group = joint.AddComponent<MeshGroup>();
+        EnemyParts.Part(joint.Transform, "Skull", PrimitiveMesh.Sphere, Vector3.Zero, Vector3.One, Color.White);
+        EnemyParts.Part(joint.Transform, "Eye", PrimitiveMesh.Sphere, new(0f, 0f, 0.5f), new(0.2f, 0.2f, 0.2f), Color.Black,
+            glow: Color.White);
+        var mesh = GroupBake.Take(group)!.Build(0);
+        var eyeGlow = RaylibSpace.PackRgb(Color.White);
+        var eye = Enumerable.Range(0, mesh.Positions.Count).Where(i => mesh.Glows[i] == eyeGlow).Select(i => mesh.Positions[i]).ToList();
+        // Raylib space: the engine's +z front is −z. The front of the eye stays, its back inside the skull goes.
+        Assert.Contains(eye, p => p.Z < -0.59f);
+        Assert.DoesNotContain(eye, p => p.Z > -0.41f);
     }
 
     static (MeshGroup Group, MeshRenderer Plain, MeshRenderer Glow) Pair()
