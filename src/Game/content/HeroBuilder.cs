@@ -87,12 +87,12 @@ static class HeroBuilder
         canvas.ReferenceResolution = new(200f, 30f);
         canvas.WorldUnitsPerReference = 0.008f;
 
-        var bar = UiParts.Fill(holder.Transform, "Bar");
+        var bar = UiKit.Stretch("Bar", holder.Transform);
         var slider = bar.AddComponent<Slider>();
-        UiParts.Block(UiParts.Fill(bar.Transform, "Background"), Color.Hex(0x101418, 0.85f), 8f, raycast: false);
-        var area = UiParts.Fill(bar.Transform, "FillArea");
+        UiKit.Block(UiKit.Stretch("Background", bar.Transform), Color.Hex(0x101418, 0.85f), 8f).RaycastTarget = false;
+        var area = UiKit.Stretch("FillArea", bar.Transform);
         area.Require<UiRect>().SizeDelta = new(-8f, -8f);
-        UiParts.Block(UiParts.Fill(area.Transform, "Fill"), Color.Green, 5f, raycast: false);
+        UiKit.Block(UiKit.Stretch("Fill", area.Transform), Color.Green, 5f).RaycastTarget = false;
         slider.MinValue = 0f;
         slider.MaxValue = 100f;
         slider.Value = 100f;
@@ -104,13 +104,13 @@ static class HeroBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = -10;
         canvas.ExpandToWindow = true;
-        var zone = UiParts.Fill(root.Transform, "Joystick");
+        var zone = UiKit.Stretch("Joystick", root.Transform);
         var stick = zone.AddComponent<FloatingJoystick>();
         stick.DeadZone = 0.08f;
-        var ring = UiParts.Rect(zone.Transform, "Ring", UiParts.Center, Vector2.Zero, new(200f, 200f));
-        UiParts.Block(ring, Color.Hex(0xFFFFFF, 0.18f), 100f, raycast: false);
-        var knob = UiParts.Rect(ring.Transform, "Knob", UiParts.Center, Vector2.Zero, new(84f, 84f));
-        UiParts.Block(knob, Color.Hex(0xFFFFFF, 0.55f), 42f, raycast: false);
+        var ring = UiKit.Rect("Ring", zone.Transform, UiKit.Center, Vector2.Zero, new(200f, 200f));
+        UiKit.Block(ring, Color.Hex(0xFFFFFF, 0.18f), 100f).RaycastTarget = false;
+        var knob = UiKit.Rect("Knob", ring.Transform, UiKit.Center, Vector2.Zero, new(84f, 84f));
+        UiKit.Block(knob, Color.Hex(0xFFFFFF, 0.55f), 42f).RaycastTarget = false;
         return stick;
     }
 }

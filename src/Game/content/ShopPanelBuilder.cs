@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitMage.Engine;
+using static OrbitMage.Game.UiKit;
 
 namespace OrbitMage.Game;
 
@@ -31,10 +32,10 @@ static class ShopPanelBuilder
         canvas.SortOrder = 20;
         canvas.ExpandToWindow = true;
 
-        var panel = UiParts.Fill(root.Transform, "Panel");
+        var panel = Stretch("Panel", root.Transform);
         var p = panel.Transform;
         // The dim lets the pointer through: the player may steer out of the shop zone beside the frame.
-        UiParts.Block(UiParts.Fill(p, "Dim"), Color.Hex(0x05070C, 0.5f), raycast: false);
+        Block(Stretch("Dim", p), Color.Hex(0x05070C, 0.5f)).RaycastTarget = false;
         BuildFrame(p);
         BuildCards(p);
         BuildDamage(p);
@@ -50,41 +51,41 @@ static class ShopPanelBuilder
 
     static void BuildFrame(Transform p)
     {
-        var frame = UiParts.Rect(p, "Frame", UiParts.Center, new(0f, 10f), new(1000f, 580f));
-        UiParts.Block(frame, PanelColor, 28f);
+        var frame = Rect("Frame", p, Center, new(0f, 10f), new(1000f, 580f));
+        Block(frame, PanelColor, 28f);
         var f = frame.Transform;
-        UiParts.Block(UiParts.Rect(f, "Edge", new(0.5f, 0f), new(0f, 14f), new(880f, 4f)), Color.Hex(0xE2B13C, 0.9f), 2f, raycast: false);
-        UiParts.Text(f, "Title", "MAGIC SHOP", new(0.5f, 0f), new(0f, 52f), new(600f, 60f), 48f, PriceGold);
-        UiParts.Text(f, "Subtitle", "Spend your gold before the next wave", new(0.5f, 0f), new(0f, 98f), new(700f, 30f), 21f, Caption);
+        Block(Rect("Edge", f, new(0.5f, 0f), new(0f, 14f), new(880f, 4f), Center), Color.Hex(0xE2B13C, 0.9f), 2f).RaycastTarget = false;
+        Text(Rect("Title", f, new(0.5f, 0f), new(0f, 52f), new(600f, 60f), Center), "MAGIC SHOP", 48f, PriceGold);
+        Text(Rect("Subtitle", f, new(0.5f, 0f), new(0f, 98f), new(700f, 30f), Center), "Spend your gold before the next wave", 21f, Caption);
         // The HUD's countdown is under the panel; the frame shows the count while it runs.
-        var timer = UiParts.Rect(f, "Timer", new(1f, 0f), new(-150f, 75f), new(150f, 96f));
-        UiParts.Text(timer.Transform, "Caption", "NEXT WAVE", new(0.5f, 0f), new(0f, 14f), new(150f, 24f), 18f, Caption);
-        UiParts.Text(timer.Transform, "Count", "", new(0.5f, 0f), new(0f, 58f), new(150f, 56f), 48f, PriceGold);
+        var timer = Rect("Timer", f, new(1f, 0f), new(-150f, 75f), new(150f, 96f), Center);
+        Text(Rect("Caption", timer.Transform, new(0.5f, 0f), new(0f, 14f), new(150f, 24f), Center), "NEXT WAVE", 18f, Caption);
+        Text(Rect("Count", timer.Transform, new(0.5f, 0f), new(0f, 58f), new(150f, 56f), Center), "", 48f, PriceGold);
         timer.SetActive(false);
     }
 
     static void BuildCards(Transform p)
     {
-        var row = UiParts.Rect(p, "Elements", UiParts.Center, new(0f, -10f), new(880f, 250f)).Transform;
+        var row = Rect("Elements", p, Center, new(0f, -10f), new(880f, 250f)).Transform;
         var empty = World.Current.Assets.Load<Sprite>(ElementIcons.Empty);
         for (int k = 0; k < 4; k++)
         {
             var card = Card(row, $"Card{k}", new(-318f + 212f * k, 0f), new(196f, 240f));
-            var icon = UiParts.Rect(card, "Icon", UiParts.Center, new(0f, -18f), new(112f, 112f));
-            UiParts.Block(icon, Color.White, raycast: false).Sprite = empty;
+            var icon = Rect("Icon", card, Center, new(0f, -18f), new(112f, 112f));
+            Block(icon, Color.White, 0f, empty).RaycastTarget = false;
             Price(card, new(0f, 82f));
-            UiParts.Text(card, "Caption", "POWER +", UiParts.Center, new(0f, -96f), new(180f, 28f), 19f, Caption);
+            Text(Rect("Caption", card, Center, new(0f, -96f), new(180f, 28f)), "POWER +", 19f, Caption);
         }
     }
 
     static void BuildDamage(Transform p)
     {
         var card = Card(p, "Damage", new(-180f, 205f), new(340f, 112f));
-        var icon = UiParts.Rect(card, "Icon", UiParts.Center, new(-118f, 0f), new(72f, 72f));
-        UiParts.Block(icon, Color.Hex(0xE8473A), 36f, raycast: false);
-        UiParts.Text(icon.Transform, "Plus", "+", UiParts.Center, new(0f, -2f), new(72f, 72f), 46f, Color.White);
+        var icon = Rect("Icon", card, Center, new(-118f, 0f), new(72f, 72f));
+        Block(icon, Color.Hex(0xE8473A), 36f).RaycastTarget = false;
+        Text(Rect("Plus", icon.Transform, Center, new(0f, -2f), new(72f, 72f)), "+", 46f, Color.White);
         Price(card, new(40f, 22f));
-        UiParts.Text(card, "Caption", "DAMAGE +", UiParts.Center, new(30f, -22f), new(220f, 30f), 24f, Caption);
+        Text(Rect("Caption", card, Center, new(30f, -22f), new(220f, 30f)), "DAMAGE +", 24f, Caption);
     }
 
     static void BuildChange(Transform p)
@@ -92,22 +93,22 @@ static class ShopPanelBuilder
         var card = Card(p, "Change", new(180f, 205f), new(340f, 112f));
         // Child 0 is the price label.
         Price(card, new(0f, 22f));
-        UiParts.Text(card, "Caption", "CHANGE ELEMENTS", UiParts.Center, new(0f, -22f), new(300f, 30f), 24f, Caption);
+        Text(Rect("Caption", card, Center, new(0f, -22f), new(300f, 30f)), "CHANGE ELEMENTS", 24f, Caption);
     }
 
     static void BuildClose(Transform p)
     {
-        var close = UiParts.Rect(p, "Close", UiParts.Center, new(462f, -252f), new(64f, 64f));
-        var bg = UiParts.Block(close, Color.Hex(0x9B3344), 32f);
+        var close = Rect("Close", p, Center, new(462f, -252f), new(64f, 64f));
+        var bg = Block(close, Color.Hex(0x9B3344), 32f);
         var button = close.AddComponent<Button>();
         button.TargetGraphic = bg;
-        UiParts.Text(close.Transform, "X", "X", UiParts.Center, Vector2.Zero, new(64f, 64f), 34f, Color.White);
+        Text(Rect("X", close.Transform, Center, Vector2.Zero, new(64f, 64f)), "X", 34f, Color.White);
     }
 
     static Transform Card(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var card = UiParts.Rect(parent, name, UiParts.Center, position, size);
-        var bg = UiParts.Block(card, CardColor, 18f);
+        var card = Rect(name, parent, Center, position, size);
+        var bg = Block(card, CardColor, 18f);
         var button = card.AddComponent<Button>();
         button.TargetGraphic = bg;
         return card.Transform;
@@ -116,14 +117,14 @@ static class ShopPanelBuilder
     /// <summary>The price label (with its coin) as the card's next child.</summary>
     static void Price(Transform card, Vector2 at)
     {
-        var label = UiParts.Text(card, "Price", "0", UiParts.Center, at + new Vector2(22f, 0f), new(140f, 40f), 32f, PriceGold, TextAlign.Left);
+        var label = Text(Rect("Price", card, Center, at + new Vector2(22f, 0f), new(140f, 40f)), "0", 32f, PriceGold, TextAlign.Left);
         CoinDot(label.Transform, new(-88f, 0f));
     }
 
     static void CoinDot(Transform parent, Vector2 at)
     {
-        var coin = UiParts.Rect(parent, "Coin", UiParts.Center, at, new(28f, 28f));
-        UiParts.Block(coin, Coin, 14f, raycast: false);
-        UiParts.Block(UiParts.Rect(coin.Transform, "Shine", UiParts.Center, new(-4f, -4f), new(10f, 10f)), Color.Hex(0xFFF2B0), 5f, raycast: false);
+        var coin = Rect("Coin", parent, Center, at, new(28f, 28f));
+        Block(coin, Coin, 14f).RaycastTarget = false;
+        Block(Rect("Shine", coin.Transform, Center, new(-4f, -4f), new(10f, 10f)), Color.Hex(0xFFF2B0), 5f).RaycastTarget = false;
     }
 }

@@ -18,14 +18,15 @@ public static class UiKit
     public static readonly Vector2 BottomLeft = new(0f, 1f);
     public static readonly Vector2 BottomCenter = new(0.5f, 1f);
 
-    /// <summary>A UI object anchored at <paramref name="anchor"/> of its parent (pivot the same point), offset and sized in reference units.</summary>
-    public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A UI object anchored at <paramref name="anchor"/> of its parent (pivot the same point unless given), offset and sized in reference units.</summary>
+    public static SceneObject Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        Vector2? pivot = null)
     {
         var o = new SceneObject(name, parent);
         var rect = o.AddComponent<UiRect>();
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
-        rect.Pivot = anchor;
+        rect.Pivot = pivot ?? anchor;
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return o;
