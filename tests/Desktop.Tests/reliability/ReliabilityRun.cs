@@ -94,6 +94,7 @@ sealed class ReliabilityRun : IDisposable
             var now = LeakCounts.Take(w);
             // The first load runs the tutorial; later loads are alike and must stay alike.
             if (_samples.Count >= 2 && now.GrownFrom(_samples[1]) is { } grown) Fail($"counts grew across restarts: {grown}");
+            if (now.Bootstraps != Loads) Fail($"{now.Bootstraps} bootstrap objects after {Loads} loads, not one each");
             _samples.Add(now);
         }
     }
@@ -110,6 +111,18 @@ sealed class ReliabilityRun : IDisposable
     public string Figures() => string.Create(CultureInfo.InvariantCulture,
         $"{World.Time.TimeExact / 60:0.0} game minutes, {World.Time.FrameCount} frames, {Loads} loads, {Deaths} deaths, level {MaxLevel}, " +
         $"credited {_ledger.Credited:0.#}, charged {_ledger.Charged:0.#}");
+
+    /// <summary>Lowest and highest of each count over the loads after the first ("objects 455-458, ...").</summary>
+    public string CountRanges()
+    {
+        var later = _samples.Skip(1).ToList();
+        if (later.Count == 0) return "counts: no load after the first";
+        string R(string name, Func<LeakCounts, int> f) => string.Create(CultureInfo.InvariantCulture, $"{name} {later.Min(f)}-{later.Max(f)}");
+        return "counts over loads 2-" + _samples.Count + ": " + string.Join(", ",
+            R("objects", c => c.Objects), R("components", c => c.Components), R("routines", c => c.Routines),
+            R("delayed calls", c => c.DelayedCalls), R("tweens", c => c.Tweens), R("colliders", c => c.Colliders),
+            R("delayed destroys", c => c.DelayedDestroys), R("static handlers", c => c.EventHandlers));
+    }
 
     public void Dispose() => _host.Dispose();
 }

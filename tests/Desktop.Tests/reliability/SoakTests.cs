@@ -46,6 +46,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var _ = bot;
         run.RunGameMinutes(Minutes(32));
         output.WriteLine(run.Figures());
+        output.WriteLine(run.CountRanges());
         output.WriteLine(bot!.Stats.Summary());
         Assert.True(run.Loads >= 4, $"the run should cross several restarts: {run.Figures()}");
         Assert.True(bot.Stats.Purchases > 0, $"the bot should buy in the shop: {bot.Stats.Summary()}");
@@ -63,5 +64,6 @@ public sealed class SoakTests(ITestOutputHelper output)
         using var _ = bot;
         run.RunGameMinutes(Minutes(6));
         output.WriteLine(run.Figures() + $", fuzz events {fuzz!.Events}");
+        output.WriteLine(run.CountRanges());
     }
 }
