@@ -42,18 +42,20 @@ sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedC
     /// <summary>Null if every count stays within the slack of <paramref name="baseline"/>; the names of the grown ones otherwise.</summary>
     public string? GrownFrom(LeakCounts baseline)
     {
+        // Counts at this moment of a load are steady (a fuzzed press may leave a routine or tween in flight), so
+        // the slack is small: a leak of one object per restart shows within a dozen restarts.
         var grown = new List<string>();
         void Check(string name, int now, int was, int slack)
         {
             if (now > was + slack) grown.Add($"{name} {was} -> {now}");
         }
-        Check("objects", Objects, baseline.Objects, 40);
-        Check("components", Components, baseline.Components, 80);
-        Check("routines", Routines, baseline.Routines, 20);
-        Check("delayed calls", DelayedCalls, baseline.DelayedCalls, 20);
-        Check("tweens", Tweens, baseline.Tweens, 40);
-        Check("colliders", Colliders, baseline.Colliders, 20);
-        Check("delayed destroys", DelayedDestroys, baseline.DelayedDestroys, 20);
+        Check("objects", Objects, baseline.Objects, 10);
+        Check("components", Components, baseline.Components, 20);
+        Check("routines", Routines, baseline.Routines, 8);
+        Check("delayed calls", DelayedCalls, baseline.DelayedCalls, 8);
+        Check("tweens", Tweens, baseline.Tweens, 10);
+        Check("colliders", Colliders, baseline.Colliders, 5);
+        Check("delayed destroys", DelayedDestroys, baseline.DelayedDestroys, 8);
         Check("static event handlers", EventHandlers, baseline.EventHandlers, 0);
         return grown.Count == 0 ? null : string.Join(", ", grown);
     }
