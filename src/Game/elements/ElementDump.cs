@@ -28,12 +28,7 @@ public static class ElementDump
                 if (slot >= 0) w.WriteNumber("slot", slot);
                 else w.WriteNull("slot");
                 w.WriteString("state", State(e, slot >= 0));
-                var p = e.Transform.Position;
-                w.WriteStartArray("position");
-                w.WriteNumberValue(p.X);
-                w.WriteNumberValue(p.Y);
-                w.WriteNumberValue(p.Z);
-                w.WriteEndArray();
+                w.WriteVector("position", e.Transform.Position);
                 w.WriteNumber("scale", e.Transform.LocalScale.X);
                 w.WriteBoolean("collider", e.sphereCollider is { Enabled: true });
                 w.WriteEndObject();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using OrbitMage.Engine;
 
@@ -14,7 +13,7 @@ public static class LeftoversDump
         foreach (var m in world.FindAll<MineLightning>())
         {
             w.WriteStartObject();
-            Position(w, m.Transform.Position);
+            w.WriteVector("position", m.Transform.Position);
             w.WriteBoolean("armed", m.armed);
             w.WriteBoolean("triggered", m.triggered);
             w.WriteEndObject();
@@ -24,7 +23,7 @@ public static class LeftoversDump
         foreach (var p in world.FindAll<Poison>())
         {
             w.WriteStartObject();
-            Position(w, p.Transform.Position);
+            w.WriteVector("position", p.Transform.Position);
             w.WriteNumber("width", p.Transform.LocalScale.X);
             w.WriteEndObject();
         }
@@ -33,19 +32,10 @@ public static class LeftoversDump
         foreach (var t in world.FindAll<Totem>())
         {
             w.WriteStartObject();
-            Position(w, t.Transform.Position);
+            w.WriteVector("position", t.Transform.Position);
             w.WriteNumber("beams", t.beams.Count);
             w.WriteEndObject();
         }
-        w.WriteEndArray();
-    }
-
-    static void Position(Utf8JsonWriter w, Vector3 p)
-    {
-        w.WriteStartArray("position");
-        w.WriteNumberValue(p.X);
-        w.WriteNumberValue(p.Y);
-        w.WriteNumberValue(p.Z);
         w.WriteEndArray();
     }
 }

@@ -18,7 +18,7 @@ public static class EnemyDump
             w.WriteBoolean("boss", e.isBoss);
             w.WriteNumber("health", e.health);
             w.WriteBoolean("alive", e.alive);
-            Position(w, "position", e.Transform.Position);
+            w.WriteVector("position", e.Transform.Position);
             w.WriteString("target", e.target == null ? "none" : e.target == hero ? "hero" : "clone");
             w.WriteEndObject();
         }
@@ -27,8 +27,8 @@ public static class EnemyDump
         foreach (var f in world.FindAll<FireBall>())
         {
             w.WriteStartObject();
-            Position(w, "position", f.Transform.Position);
-            Position(w, "aim", f.heroPos);
+            w.WriteVector("position", f.Transform.Position);
+            w.WriteVector("aim", f.heroPos);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -36,7 +36,7 @@ public static class EnemyDump
         foreach (var t in world.FindAll<TrapDemon>())
         {
             w.WriteStartObject();
-            Position(w, "position", t.Transform.Position);
+            w.WriteVector("position", t.Transform.Position);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -45,14 +45,5 @@ public static class EnemyDump
         w.WriteNumber("indexSO", spawner?.indexSO ?? 0);
         w.WriteNumber("amountDeadBoss", spawner?.amountDeadBoss ?? 0);
         w.WriteEndObject();
-    }
-
-    static void Position(Utf8JsonWriter w, string name, System.Numerics.Vector3 p)
-    {
-        w.WriteStartArray(name);
-        w.WriteNumberValue(p.X);
-        w.WriteNumberValue(p.Y);
-        w.WriteNumberValue(p.Z);
-        w.WriteEndArray();
     }
 }

@@ -20,7 +20,7 @@ public static class GameDump
         w.WriteStartObject("screens");
         w.WriteBoolean("pause", ui != null && ui._gameObjects.backgrSetting.ActiveInHierarchy);
         w.WriteBoolean("finish", ui != null && ui._gameObjects.finish.ActiveInHierarchy);
-        w.WriteBoolean("shop", UpgradeElements.Singleton is { IsAlive: true } shop && shop.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        w.WriteBoolean("shop", ShopDump.Shown);
         w.WriteBoolean("selection", MetaDump.SelectionShown);
         w.WriteBoolean("tutorial", MetaDump.TutorialShown);
         w.WriteEndObject();

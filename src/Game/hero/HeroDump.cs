@@ -16,12 +16,7 @@ public static class HeroDump
         else
         {
             w.WriteStartObject("hero");
-            var p = hero.Transform.Position;
-            w.WriteStartArray("position");
-            w.WriteNumberValue(p.X);
-            w.WriteNumberValue(p.Y);
-            w.WriteNumberValue(p.Z);
-            w.WriteEndArray();
+            w.WriteVector("position", hero.Transform.Position);
             w.WriteNumber("health", hero._health);
             w.WriteNumber("maxHealth", hero._hpBar?.MaxValue ?? hero._health);
             w.WriteNumber("bar", hero._hpBar?.Value ?? hero._health);
@@ -40,15 +35,10 @@ public static class HeroDump
         w.WriteStartArray("coins");
         foreach (var coin in World.Current.FindAll<GoldMove>())
         {
-            var c = coin.Transform.Position;
             w.WriteStartObject();
             w.WriteNumber("gold", coin._gold);
             w.WriteNumber("count", coin.count);
-            w.WriteStartArray("position");
-            w.WriteNumberValue(c.X);
-            w.WriteNumberValue(c.Y);
-            w.WriteNumberValue(c.Z);
-            w.WriteEndArray();
+            w.WriteVector("position", coin.Transform.Position);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -5,6 +5,9 @@ namespace OrbitMage.Game;
 /// <summary>The upgrade store's values and prices and whether its panel shows, for the automation dump.</summary>
 public static class ShopDump
 {
+    /// <summary>Whether the shop's panel (its first child) shows.</summary>
+    public static bool Shown => UpgradeElements.Singleton is { IsAlive: true } shop && PanelShown(shop);
+
     public static void Write(Utf8JsonWriter w)
     {
         var shop = UpgradeElements.Singleton;
@@ -15,20 +18,16 @@ public static class ShopDump
         }
         w.WriteStartObject("upgrades");
         w.WriteNumber("damage", shop.damage);
-        Floats(w, "properties", shop.propertyElements);
+        w.WriteFloats("properties", shop.propertyElements);
         w.WriteStartObject("prices");
         w.WriteNumber("damage", shop._priceList.damage);
         w.WriteNumber("changeOfElements", shop._priceList.changeOfElements);
-        Floats(w, "elements", shop._priceList.propertyElements);
+        w.WriteFloats("elements", shop._priceList.propertyElements);
         w.WriteEndObject();
-        w.WriteBoolean("shown", shop.Transform.ChildCount > 0 && shop.Transform.GetChild(0).SceneObject.ActiveInHierarchy);
+        w.WriteBoolean("shown", PanelShown(shop));
         w.WriteEndObject();
     }
 
-    static void Floats(Utf8JsonWriter w, string name, float[] values)
-    {
-        w.WriteStartArray(name);
-        foreach (var v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
+    static bool PanelShown(UpgradeElements shop) =>
+        shop.Transform.ChildCount > 0 && shop.Transform.GetChild(0).SceneObject.ActiveInHierarchy;
 }
