@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using System.Text.Json;
 using OrbitMage.Engine;
 
@@ -8,17 +7,7 @@ namespace OrbitMage.Game.Tests;
 [Collection("World")]
 public sealed class LeftoversDumpTests
 {
-    static JsonElement Dump()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            LeftoversDump.Write(w);
-            w.WriteEndObject();
-        }
-        return JsonDocument.Parse(Encoding.UTF8.GetString(stream.ToArray())).RootElement.Clone();
-    }
+    static JsonElement Dump() => DumpReader.Read(LeftoversDump.Write);
 
     [Fact]
     public void Lists_each_mine_with_its_state_and_each_puddle_and_tower_with_its_position()

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace OrbitMage.Game.Tests;
@@ -6,17 +5,7 @@ namespace OrbitMage.Game.Tests;
 [Collection("World")]
 public sealed class EnemyDumpTests
 {
-    static JsonElement Dump()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            GameDump.Write(w);
-            w.WriteEndObject();
-        }
-        return JsonDocument.Parse(Encoding.UTF8.GetString(stream.ToArray())).RootElement.Clone();
-    }
+    static JsonElement Dump() => DumpReader.Read(GameDump.Write);
 
     [Fact]
     public void Lists_enemies_traps_and_the_spawners_count()

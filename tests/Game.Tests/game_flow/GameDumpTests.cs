@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using static OrbitMage.Game.Tests.GameRun;
 
@@ -7,17 +6,7 @@ namespace OrbitMage.Game.Tests;
 [Collection("World")]
 public sealed class GameDumpTests
 {
-    static JsonElement Dump()
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            GameDump.Write(w);
-            w.WriteEndObject();
-        }
-        return JsonDocument.Parse(Encoding.UTF8.GetString(stream.ToArray())).RootElement.Clone();
-    }
+    static JsonElement Dump() => DumpReader.Read(GameDump.Write);
 
     [Fact]
     public void Reports_the_game_state_and_the_screens_shown()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using OrbitMage.Engine;
 
 namespace OrbitMage.Game.Tests;
@@ -66,15 +65,7 @@ public sealed class HeroSceneTests
         CoinTemplate.Create().Copy(new Vector3(1f, 50f, 2f)).Require<GoldMove>().Target(UIManager.CoinText, 4f);
         GameRun.Frames(1);
 
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
-        {
-            w.WriteStartObject();
-            GameDump.Write(w);
-            w.WriteEndObject();
-        }
-        using var doc = JsonDocument.Parse(buffer.ToArray());
-        var root = doc.RootElement;
+        var root = DumpReader.Read(GameDump.Write);
         var h = root.GetProperty("hero");
         Assert.Equal(75f, h.GetProperty("health").GetSingle());
         Assert.True(h.GetProperty("bar").GetSingle() < 100f);
