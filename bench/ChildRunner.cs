@@ -23,6 +23,8 @@ static class ChildRunner
         if (file == null) return SkipAll(groups, reason!);
 
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The child stands in for the window host: run it with the host's runtime settings (Desktop.csproj), not the bench's.
+        psi.Environment["DOTNET_TieredPGO"] = "0";
         foreach (var a in args) psi.ArgumentList.Add(a);
         Process p;
         try
