@@ -210,6 +210,8 @@ public sealed class GroupBake
             float sx = new Vector3(l.M11, l.M12, l.M13).Length(), sz = new Vector3(l.M31, l.M32, l.M33).Length();
             float round = MathF.Max(sx, sz);
             float detail = 0.5f * (kind is PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone ? round : MaxAxis(l));
+            // A ring's tube is under a third of its size: its facets show far less than its width suggests.
+            if (kind == PrimitiveMesh.Torus) detail *= 0.5f;
             int level = float.IsPositiveInfinity(pixels) ? 0 : ViewVolume.LevelFor(detail * pixels);
             parts.Add((i, kind, level, MeshLibrary.Build(kind, level)));
         }

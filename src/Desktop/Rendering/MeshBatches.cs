@@ -84,6 +84,9 @@ sealed unsafe class MeshBatches : IDisposable
     public int LastInstanceCount { get; private set; }
     public int LastDrawCalls { get; private set; }
     public long LastTriangles { get; private set; }
+    /// <summary>Joints seen in the last frame, and how many of them drew as one baked mesh.</summary>
+    public int LastGroups { get; private set; }
+    public int LastBaked { get; private set; }
 
     public void SetLight(DirectionalLight? light)
     {
@@ -115,9 +118,11 @@ sealed unsafe class MeshBatches : IDisposable
         foreach (var skin in world.FindAll<SkinnedMeshRenderer>())
             if (!skin.Enabled) _hiddenRoots.Add(skin.SceneObject);
 
+        int groups = 0, baked = 0;
         foreach (var g in world.FindAll<MeshGroup>())
         {
             if (!g.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(g.Transform))) continue;
+            groups++;
             var state = State(g);
             if (state.Bake is not { } bake || !bake.Fits(out float glowScale, out var glowAdd))
             {
@@ -132,6 +137,7 @@ sealed unsafe class MeshBatches : IDisposable
             if (MathF.Abs(sx - sy) > 1e-3f * sx || MathF.Abs(sx - sz) > 1e-3f * sx) continue;
             float scale = MathF.Sqrt(sx);
             state.DrawnFrame = _frame;
+            baked++;
             if (!view.Visible(RaylibSpace.Point(w.Translation), bake.BoundRadius * scale, out float pixelsPerUnit))
             {
                 culled++;
@@ -144,6 +150,8 @@ sealed unsafe class MeshBatches : IDisposable
             m.M44 = glowScale;
             state.Shape!.Batches[GroupBake.Band(pixelsPerUnit * scale)].Add(m);
         }
+        LastGroups = groups;
+        LastBaked = baked;
         if (_frame % SweepEvery == 0) Sweep();
 
         foreach (var r in world.FindAll<MeshRenderer>())

@@ -17,6 +17,8 @@ sealed class PassTimings
 
     /// <summary>Triangles the mesh pass sent in the last frame.</summary>
     public long Triangles { get; set; }
+    /// <summary>Rigid joints in the last frame and how many drew baked.</summary>
+    public (int Groups, int Baked) Joints { get; set; }
 
     public void Start() => _mark = Stopwatch.GetTimestamp();
 
@@ -48,7 +50,7 @@ sealed class PassTimings
         var sb = new StringBuilder();
         sb.Append(c, $"  render passes (median ms over {_count} frames):");
         foreach (var p in All) sb.Append(c, $" {p.ToString().ToLowerInvariant()} {Median(p):F2}");
-        sb.Append(c, $"\n  last frame: {instances} mesh instances ({Triangles} triangles) in {drawCalls} draws ({culled} outside the view), {particles} particles");
+        sb.Append(c, $"\n  last frame: {instances} mesh instances ({Triangles} triangles) in {drawCalls} draws ({culled} outside the view; {Joints.Baked} of {Joints.Groups} joints baked), {particles} particles");
         return sb.ToString();
     }
 }

@@ -73,6 +73,7 @@ sealed class SceneRenderer : IDisposable
         _batches.Draw();
         Rlgl.DrawRenderBatchActive();
         Passes.Triangles = _batches.LastTriangles;
+        Passes.Joints = (_batches.LastGroups, _batches.LastBaked);
         Passes.Lap(PassTimings.Pass.Meshes);
 
         var right = Vector3.Normalize(Vector3.Cross(forward, up));

@@ -140,14 +140,38 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
         // Titles and numbers read better bold; small print stays regular.
         var font = label.FontSize >= 28f ? fonts.Bold : fonts.Regular;
         float spacing = size / 48f;
-        var lines = label.Text.Split('\n');
+        var text = label.Text.AsSpan();
+        int lineCount = text.Count('\n') + 1;
         float lineHeight = size * 1.15f;
-        float y = r.Y + (r.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        float y = r.Y + (r.Height - lineHeight * lineCount) / 2f + (lineHeight - size) / 2f;
         var color = RaylibSpace.ToRaylib(tint);
         var outline = new Raylib_cs.Color((byte)12, (byte)14, (byte)20, (byte)(color.A * 0.85f));
         float o = MathF.Max(1f, size / 18f);
-        foreach (var line in lines)
+        while (true)
         {
+            int end = text.IndexOf('\n');
+            var line = end < 0 ? text : text[..end];
+            DrawLine(label, line, font, r, y, size, spacing, o, color, outline);
+            if (end < 0) break;
+            text = text[(end + 1)..];
+            y += lineHeight;
+        }
+    }
+
+    byte[] _utf8 = new byte[256];
+
+    // Each line goes to raylib as UTF-8 from one reused buffer: string overloads would encode it afresh for every
+    // outline pass, every frame.
+    unsafe void DrawLine(Label label, ReadOnlySpan<char> text, Font font, Rect r, float y, float size, float spacing, float o,
+        Raylib_cs.Color color, Raylib_cs.Color outline)
+    {
+        int need = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < need) _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = System.Text.Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        fixed (byte* bytes = _utf8)
+        {
+            var line = (sbyte*)bytes;
             var w = Raylib.MeasureTextEx(font, line, size, spacing).X;
             float x = label.Align switch
             {
@@ -164,7 +188,6 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
                 Raylib.DrawTextEx(font, line, at + new Vector2(o, o), size, spacing, outline);
             }
             Raylib.DrawTextEx(font, line, at, size, spacing, color);
-            y += lineHeight;
         }
     }
 }
