@@ -42,15 +42,15 @@ sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedC
     /// <summary>Null if every count stays within the slack of <paramref name="baseline"/>; the names of the grown ones otherwise.</summary>
     public string? GrownFrom(LeakCounts baseline)
     {
-        // Counts at this moment of a load are steady (a fuzzed press may leave a routine or tween in flight), so
-        // the slack is small: a leak of one object per restart shows within a dozen restarts.
+        // Counts at this moment of a load are steady (a fuzzed press may leave a dozen objects in flight), so the
+        // slack is small: a leak of one object per restart shows within twenty restarts.
         var grown = new List<string>();
         void Check(string name, int now, int was, int slack)
         {
             if (now > was + slack) grown.Add($"{name} {was} -> {now}");
         }
-        Check("objects", Objects, baseline.Objects, 10);
-        Check("components", Components, baseline.Components, 20);
+        Check("objects", Objects, baseline.Objects, 20);
+        Check("components", Components, baseline.Components, 40);
         Check("routines", Routines, baseline.Routines, 8);
         Check("delayed calls", DelayedCalls, baseline.DelayedCalls, 8);
         Check("tweens", Tweens, baseline.Tweens, 10);

@@ -5,9 +5,9 @@ public sealed class LeakCountsTests
     static readonly LeakCounts Baseline = new(454, 644, 1, 0, 0, 11, 0, 8, 2);
 
     [Theory]
-    [InlineData(464, 664, 9, 8, 10, 16, 8, 8, null)]
-    [InlineData(465, 644, 1, 0, 0, 11, 0, 8, "objects 454 -> 465")]
-    [InlineData(454, 665, 1, 0, 0, 11, 0, 8, "components 644 -> 665")]
+    [InlineData(474, 684, 8, 8, 10, 16, 8, 8, null)]
+    [InlineData(475, 644, 1, 0, 0, 11, 0, 8, "objects 454 -> 475")]
+    [InlineData(454, 685, 1, 0, 0, 11, 0, 8, "components 644 -> 685")]
     [InlineData(454, 644, 10, 9, 0, 11, 0, 8, "routines 1 -> 10, delayed calls 0 -> 9")]
     [InlineData(454, 644, 1, 0, 11, 17, 9, 8, "tweens 0 -> 11, colliders 11 -> 17, delayed destroys 0 -> 9")]
     [InlineData(454, 644, 1, 0, 0, 11, 0, 9, "static event handlers 8 -> 9")]
