@@ -9,12 +9,11 @@ namespace OrbitMage.Game;
 /// </summary>
 public static class ElementSprites
 {
-    public const int Size = 128;
-    const float C = Size / 2f;
+    const float C = Raster.IconSize / 2f;
 
     public static Sprite Draw(TypeOfElement type, string name)
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         var colour = ElementIcons.ColorOf(type);
         r.Circle(C, C, 60f, Color.Hex(0x141A26));
         r.Ring(C, C, 57f, 5f, colour * 0.8f);
@@ -149,7 +148,7 @@ public static class ElementSprites
     /// <summary>The empty-slot icon: a dashed ring with a plus, "choose something here".</summary>
     public static Sprite Empty(string name)
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         for (int k = 0; k < 16; k++) r.Arc(C, C, 50f, k * 22.5f, k * 22.5f + 12f, 5f, Color.White.WithAlpha(0.7f));
         r.Line(C, C - 16f, C, C + 16f, 6f, Color.White.WithAlpha(0.6f));
         r.Line(C - 16f, C, C + 16f, C, 6f, Color.White.WithAlpha(0.6f));

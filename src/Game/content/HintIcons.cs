@@ -6,7 +6,6 @@ namespace OrbitMage.Game;
 /// <summary>The tutorial's finger hints, drawn white: a mouse being dragged, a mouse button let go, the orbit.</summary>
 public static class HintIcons
 {
-    public const int Size = 128;
     static readonly Color Ink = Color.White;
 
     static void Mouse(Raster r, float x, float y, bool buttonDown)
@@ -20,7 +19,7 @@ public static class HintIcons
     /// <summary>A mouse with its left button held and arrows to all four sides.</summary>
     public static Sprite Drag()
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         Mouse(r, 42, 32, buttonDown: true);
         foreach (var (dx, dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
         {
@@ -36,15 +35,14 @@ public static class HintIcons
     /// <summary>A mouse whose button comes up, with a burst: let go to cast.</summary>
     public static Sprite Release()
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         Mouse(r, 42, 44, buttonDown: false);
         r.Line(53, 38, 53, 14, 5, Ink);
         r.Polygon([new Vector2(53, 4), new Vector2(44, 18), new Vector2(62, 18)], Ink);
         for (int k = 0; k < 5; k++)
         {
-            float a = (20f + k * 35f) * MathX.Deg2Rad;
-            var from = new Vector2(86 + MathF.Cos(a) * 10f, 30 - MathF.Sin(a) * 10f);
-            var to = new Vector2(86 + MathF.Cos(a) * 22f, 30 - MathF.Sin(a) * 22f);
+            var from = Raster.OnCircle(86, 30, 10f, 20f + k * 35f);
+            var to = Raster.OnCircle(86, 30, 22f, 20f + k * 35f);
             r.Line(from.X, from.Y, to.X, to.Y, 4, Color.Hex(0xFFD54A));
         }
         return r.ToSprite("Icon/Tutorial/Release");
@@ -53,7 +51,7 @@ public static class HintIcons
     /// <summary>Four spheres round the mage, the next one drawn larger and bright.</summary>
     public static Sprite Orbit()
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         r.Ring(64, 64, 40, 3, Ink.WithAlpha(0.5f));
         r.Circle(64, 64, 12, Ink.WithAlpha(0.8f));
         r.Circle(104, 64, 14, Color.Hex(0xFFD54A));

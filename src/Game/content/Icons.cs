@@ -6,7 +6,6 @@ namespace OrbitMage.Game;
 /// <summary>The HUD's icons, drawn white on transparent at 128x128 so the renderer can tint and scale them.</summary>
 public static class Icons
 {
-    public const int Size = 128;
     static readonly Color Ink = Color.White;
 
     /// <summary>Registers the four setting icons at the resource paths the HUD loads.</summary>
@@ -20,7 +19,7 @@ public static class Icons
 
     public static Sprite Sound(bool on)
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         r.RoundedRect(16, 46, 26, 36, 4, Ink);
         r.Polygon([new Vector2(36, 46), new Vector2(66, 20), new Vector2(66, 108), new Vector2(36, 82)], Ink);
         if (on)
@@ -38,7 +37,7 @@ public static class Icons
 
     public static Sprite Vibration(bool on)
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         r.RoundedRectOutline(42, 16, 44, 96, 10, 7, Ink);
         r.Line(57, 29, 71, 29, 4, Ink);
         r.Circle(64, 99, 4.5f, Ink);
@@ -61,7 +60,7 @@ public static class Icons
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause()
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         r.RoundedRect(34, 26, 22, 76, 6, Ink);
         r.RoundedRect(72, 26, 22, 76, 6, Ink);
         return r.ToSprite("Icon/UI/Pause");
@@ -70,17 +69,12 @@ public static class Icons
     /// <summary>A gold coin with a rim and a stamped star; drawn in colour, shown untinted.</summary>
     public static Sprite Coin()
     {
-        var r = new Raster(Size, Size);
+        var r = Raster.Icon();
         r.Circle(64, 64, 56, Color.Hex(0xB8860B));
         r.Circle(64, 60, 52, Color.Hex(0xFFD54A));
         r.Ring(64, 60, 40, 5, Color.Hex(0xE0A81E));
         var star = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = (90f + i * 36f) * MathX.Deg2Rad;
-            float rad = i % 2 == 0 ? 26f : 11f;
-            star[i] = new Vector2(64 + MathF.Cos(a) * rad, 60 - MathF.Sin(a) * rad);
-        }
+        for (int i = 0; i < 10; i++) star[i] = Raster.OnCircle(64, 60, i % 2 == 0 ? 26f : 11f, 90f + i * 36f);
         r.Polygon(star, Color.Hex(0xE0A81E));
         r.Arc(64, 60, 46, 110, 160, 6, Color.Hex(0xFFF3B0));
         return r.ToSprite("Icon/UI/Coin");

@@ -20,6 +20,18 @@ public sealed class Raster
         _rgba = new float[width * height * 4];
     }
 
+    /// <summary>The side of the game's square icons, drawn large so the renderer can tint and scale them down.</summary>
+    public const int IconSize = 128;
+
+    public static Raster Icon() => new(IconSize, IconSize);
+
+    /// <summary>The point <paramref name="radius"/> from (cx, cy) at <paramref name="deg"/> (counter-clockwise as seen, 0 right).</summary>
+    public static Vector2 OnCircle(float cx, float cy, float radius, float deg)
+    {
+        float a = deg * MathX.Deg2Rad;
+        return new Vector2(cx + MathF.Cos(a) * radius, cy - MathF.Sin(a) * radius);
+    }
+
     public int Width { get; }
     public int Height { get; }
 
