@@ -1,5 +1,6 @@
 using System.Numerics;
 using static OrbitMage.Engine.Tests.Navigation.NavFixture;
+using static OrbitMage.Engine.Tests.Physics.Obstacles;
 
 namespace OrbitMage.Engine.Tests.Navigation;
 
@@ -10,10 +11,7 @@ public sealed class NavAgentTests
     public void Remaining_distance_is_the_length_of_the_path_around_a_wall()
     {
         var w = Fresh();
-        Arena(w);
-        // A wall from x = -6 to 6 across the middle; grown by the agent radius it spans x +-6.5, z +-1.
-        Box(Vector3.Zero, new Vector2(12f, 1f));
-        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), 0.5f);
+        WalledArena(w);
         var agent = Agent(new Vector3(0f, 0f, -5f));
         Assert.False(agent.HasPath);
         Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
@@ -101,7 +99,7 @@ public sealed class NavAgentTests
         var w = Fresh();
         Arena(w);
         Circle(new Vector3(3f, 0f, 0f), 2f);
-        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), 0.5f);
+        Rebake(w);
         var template = new Template("enemy", parent =>
         {
             var o = new SceneObject("enemy", parent);
@@ -174,13 +172,7 @@ public sealed class NavAgentTests
             foreach (var a in agents) a.SetDestination(new Vector3(4f, 0f, 4f));
             w.Tick(Step);
         }
-        float closest = float.MaxValue;
-        for (int i = 0; i < agents.Count; i++)
-        {
-            Assert.True(w.Navigation.IsWalkable(agents[i].Transform.Position));
-            for (int j = i + 1; j < agents.Count; j++)
-                closest = MathF.Min(closest, Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position));
-        }
+        float closest = ClosestPair(w, agents);
         Assert.True(closest > 0.5f, $"two agents only {closest} apart");
     }
 
@@ -199,6 +191,15 @@ public sealed class NavAgentTests
             foreach (var a in agents) a.SetDestination(a.Transform.Position);
             w.Tick(Step);
         }
+        float closest = ClosestPair(w, agents);
+        Assert.True(closest > 0.5f, $"two agents only {closest} apart");
+        // Weighed samples push as the whole pile would: no drift of the crowd as a whole.
+        Assert.True(Vector3.Distance(start, Centre(agents)) < 0.5f, $"the pile drifted to {Centre(agents)}");
+    }
+
+    /// <summary>The least distance between two of the agents, each checked to stand on the walkable area.</summary>
+    static float ClosestPair(World w, List<NavAgent> agents)
+    {
         float closest = float.MaxValue;
         for (int i = 0; i < agents.Count; i++)
         {
@@ -206,9 +207,7 @@ public sealed class NavAgentTests
             for (int j = i + 1; j < agents.Count; j++)
                 closest = MathF.Min(closest, Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position));
         }
-        Assert.True(closest > 0.5f, $"two agents only {closest} apart");
-        // Weighed samples push as the whole pile would: no drift of the crowd as a whole.
-        Assert.True(Vector3.Distance(start, Centre(agents)) < 0.5f, $"the pile drifted to {Centre(agents)}");
+        return closest;
     }
 
     static Vector3 Centre(List<NavAgent> agents)
@@ -222,9 +221,7 @@ public sealed class NavAgentTests
     public void Re_pathing_toward_a_moving_goal_reuses_the_path_instead_of_searching_again()
     {
         var w = Fresh();
-        Arena(w);
-        Box(Vector3.Zero, new Vector2(12f, 1f));
-        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), 0.5f);
+        WalledArena(w);
         var agent = Agent(new Vector3(0f, 0f, -5f));
         agent.SetDestination(new Vector3(0f, 0f, 5f));
         int searches = w.Navigation.SearchCount;
@@ -277,9 +274,7 @@ public sealed class NavAgentTests
     public void An_agent_moved_by_game_code_plans_afresh_instead_of_walking_through_a_wall()
     {
         var w = Fresh();
-        Arena(w);
-        Box(Vector3.Zero, new Vector2(12f, 1f));
-        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), 0.5f);
+        WalledArena(w);
         var agent = Agent(new Vector3(0f, 0f, -5f));
         agent.SetDestination(new Vector3(0f, 0f, 5f));
         // Put on the far side of the wall, as a teleport would: the old path's corners are now behind it.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static OrbitMage.Engine.Tests.Physics.Obstacles;
 
 namespace OrbitMage.Engine.Tests.Navigation;
 
@@ -14,26 +15,6 @@ static class NavFixture
         return w;
     }
 
-    public static Obstacle Box(Vector3 at, Vector2 size, float yaw = 0f)
-    {
-        var o = new SceneObject("box");
-        o.Transform.Position = at;
-        o.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
-        var ob = o.AddComponent<Obstacle>();
-        ob.Size = size;
-        return ob;
-    }
-
-    public static Obstacle Circle(Vector3 at, float radius)
-    {
-        var o = new SceneObject("rock");
-        o.Transform.Position = at;
-        var ob = o.AddComponent<Obstacle>();
-        ob.Shape = ObstacleShape.Circle;
-        ob.Radius = radius;
-        return ob;
-    }
-
     /// <summary>A 20 x 20 arena walled in on all four sides, baked with cells of 0.5.</summary>
     public static void Arena(World w, float cell = 0.5f)
     {
@@ -41,8 +22,20 @@ static class NavFixture
         Box(new Vector3(0f, 0f, -10.5f), new Vector2(22f, 1f));
         Box(new Vector3(10.5f, 0f, 0f), new Vector2(1f, 22f));
         Box(new Vector3(-10.5f, 0f, 0f), new Vector2(1f, 22f));
-        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), cell);
+        Rebake(w, cell);
     }
+
+    /// <summary>The arena with a wall from x = -6 to 6 across the middle (x +-6.5, z +-1 grown by the agent radius).</summary>
+    public static void WalledArena(World w)
+    {
+        Arena(w);
+        Box(Vector3.Zero, new Vector2(12f, 1f));
+        Rebake(w);
+    }
+
+    /// <summary>Bakes the arena's area again, after blockers were added.</summary>
+    public static void Rebake(World w, float cell = 0.5f) =>
+        w.Navigation.Bake(new Vector2(-12f, -12f), new Vector2(12f, 12f), cell);
 
     public static NavAgent Agent(Vector3 at, string name = "agent")
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using static OrbitMage.Engine.Tests.Navigation.NavFixture;
+using static OrbitMage.Engine.Tests.Physics.Obstacles;
 
 namespace OrbitMage.Engine.Tests.Navigation;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static OrbitMage.Engine.Tests.Physics.Obstacles;
 
 namespace OrbitMage.Engine.Tests.Physics;
 
@@ -20,26 +21,6 @@ public sealed class CharacterMoverTests
         var o = new SceneObject("hero");
         o.Transform.Position = at;
         return o.AddComponent<CharacterMover>();
-    }
-
-    static Obstacle Box(Vector3 at, Vector2 size, float yaw = 0f)
-    {
-        var o = new SceneObject("box");
-        o.Transform.Position = at;
-        o.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
-        var ob = o.AddComponent<Obstacle>();
-        ob.Size = size;
-        return ob;
-    }
-
-    static Obstacle Circle(Vector3 at, float radius)
-    {
-        var o = new SceneObject("rock");
-        o.Transform.Position = at;
-        var ob = o.AddComponent<Obstacle>();
-        ob.Shape = ObstacleShape.Circle;
-        ob.Radius = radius;
-        return ob;
     }
 
     [Theory]
