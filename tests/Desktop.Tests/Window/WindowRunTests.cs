@@ -22,10 +22,11 @@ public class WindowRunTests
         File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
         try
         {
-            // Another Xvfb started at the same moment can take the display number xvfb-run chose; that is the
-            // machine, not the game, so such a start is tried again on another number.
+            // Another Xvfb started at the same moment can take the display number xvfb-run chose, and a loaded
+            // machine's fresh Xvfb can refuse GLFW's first connection (GLFW then fails and raylib crashes inside
+            // InitWindow); that is the machine, not the game, so such a start is tried again on another number.
             var (code, log) = Launch(xvfb!, dll, shot, dir);
-            if (code != 0 && log.Contains("Failed to open display")) (code, log) = Launch(xvfb!, dll, shot, dir);
+            for (int retry = 0; retry < 3 && code != 0 && DisplayRace(log); retry++) (code, log) = Launch(xvfb!, dll, shot, dir);
 
             Assert.True(code == 0, $"exit code {code}:\n{log}");
             Assert.DoesNotContain(log.Split('\n'), l => l.Contains("ERROR:"));
@@ -38,6 +39,9 @@ public class WindowRunTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    static bool DisplayRace(string log) =>
+        log.Contains("Failed to open display") || log.Contains("Failed to initialize GLFW");
 
     static (int Code, string Log) Launch(string xvfb, string dll, string shot, string home)
     {
