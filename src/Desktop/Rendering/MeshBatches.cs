@@ -47,6 +47,8 @@ sealed unsafe class MeshBatches : IDisposable
         public readonly GroupBake Source = source;
         public readonly Mesh?[] Meshes = new Mesh?[GroupBake.Bands];
         public readonly Batch[] Batches = Enumerable.Range(0, GroupBake.Bands).Select(_ => new Batch()).ToArray();
+        /// <summary>Groups baked to this shape now; one no group uses is let go at the next sweep.</summary>
+        public int Users;
     }
 
     // A group that stops fitting its bake for this many frames in a row is baked again as it is now.
@@ -196,11 +198,10 @@ sealed unsafe class MeshBatches : IDisposable
     void Rebake(MeshGroup g, GroupState state)
     {
         state.Misfits = 0;
-        if (state.Bake != null)
-            foreach (var r in state.Bake.Members) _memberOf.Remove(r);
+        Release(state);
         state.Bake = GroupBake.Take(g);
-        state.Shape = null;
         if (state.Bake is not { Bakeable: true } bake) return;
+        // The latest bake owns a part: an older one holding it too no longer fits (its objects changed).
         foreach (var r in bake.Members) _memberOf[r] = state;
         if (!_shapes.TryGetValue(bake.Key, out var shape))
         {
@@ -208,20 +209,38 @@ sealed unsafe class MeshBatches : IDisposable
             _shapes.Add(bake.Key, shape);
             _shapeList.Add(shape);
         }
+        shape.Users++;
         state.Shape = shape;
     }
 
-    // Groups that are gone let go of their parts.
+    // Only the parts this state owns are let go: another group may own some of them now.
+    void Release(GroupState state)
+    {
+        if (state.Bake != null)
+            foreach (var r in state.Bake.Members)
+                if (_memberOf.TryGetValue(r, out var owner) && owner == state) _memberOf.Remove(r);
+        if (state.Shape != null) state.Shape.Users--;
+        state.Shape = null;
+        state.Bake = null;
+    }
+
+    // Groups that are gone let go of their parts; shapes no group uses any more free their meshes (a group whose colours
+    // keep changing would otherwise leave a shape behind at every rebake).
     void Sweep()
     {
         _dead.Clear();
         foreach (var (g, _) in _states)
             if (!g.IsAlive) _dead.Add(g);
         foreach (var g in _dead)
+            if (_states.Remove(g, out var state)) Release(state);
+        for (int i = _shapeList.Count - 1; i >= 0; i--)
         {
-            if (_states.Remove(g, out var state) && state.Bake != null)
-                foreach (var r in state.Bake.Members)
-                    if (_memberOf.TryGetValue(r, out var owner) && owner == state) _memberOf.Remove(r);
+            var shape = _shapeList[i];
+            if (shape.Users > 0) continue;
+            foreach (var m in shape.Meshes)
+                if (m is { } mesh) Raylib.UnloadMesh(mesh);
+            _shapes.Remove(shape.Source.Key);
+            _shapeList.RemoveAt(i);
         }
     }
 
