@@ -120,16 +120,7 @@ public static class EnemyTemplates
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.ReferenceResolution = new(120f, 16f);
         canvas.WorldUnitsPerReference = 0.009f;
-        var bar = UiKit.Stretch("Bar", holder.Transform);
-        var slider = bar.AddComponent<Slider>();
-        UiKit.Block(UiKit.Stretch("Background", bar.Transform), Color.Hex(0x101418, 0.85f), 4f).RaycastTarget = false;
-        var area = UiKit.Stretch("FillArea", bar.Transform);
-        area.Require<UiRect>().SizeDelta = new(-4f, -4f);
-        var fill = UiKit.Block(UiKit.Stretch("Fill", area.Transform), boss ? Color.Hex(0xFF9F1C) : Color.Hex(0xE5383B), 3f);
-        fill.RaycastTarget = false;
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Value = 1f;
+        UiKit.Bar(holder.Transform, boss ? Color.Hex(0xFF9F1C) : Color.Hex(0xE5383B), 4f, 4f, 3f, 1f);
     }
 
     // The creep's child 3: the puff it vanishes in.

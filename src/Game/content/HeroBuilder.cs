@@ -87,15 +87,7 @@ static class HeroBuilder
         canvas.ReferenceResolution = new(200f, 30f);
         canvas.WorldUnitsPerReference = 0.008f;
 
-        var bar = UiKit.Stretch("Bar", holder.Transform);
-        var slider = bar.AddComponent<Slider>();
-        UiKit.Block(UiKit.Stretch("Background", bar.Transform), Color.Hex(0x101418, 0.85f), 8f).RaycastTarget = false;
-        var area = UiKit.Stretch("FillArea", bar.Transform);
-        area.Require<UiRect>().SizeDelta = new(-8f, -8f);
-        UiKit.Block(UiKit.Stretch("Fill", area.Transform), Color.Green, 5f).RaycastTarget = false;
-        slider.MinValue = 0f;
-        slider.MaxValue = 100f;
-        slider.Value = 100f;
+        UiKit.Bar(holder.Transform, Color.Green, 8f, 8f, 5f, 100f);
     }
 
     static FloatingJoystick BuildJoystick()

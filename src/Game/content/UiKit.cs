@@ -62,6 +62,24 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>
+    /// A bar filling its parent: "Bar" (the slider, full at <paramref name="max"/>) over "Background", with "FillArea"
+    /// inset by <paramref name="inset"/> holding "Fill"; none of them catches the pointer.
+    /// </summary>
+    public static Slider Bar(Transform parent, Color fill, float rounding, float inset, float fillRounding, float max)
+    {
+        var bar = Stretch("Bar", parent);
+        var slider = bar.AddComponent<Slider>();
+        Block(Stretch("Background", bar.Transform), Color.Hex(0x101418, 0.85f), rounding).RaycastTarget = false;
+        var area = Stretch("FillArea", bar.Transform);
+        area.Require<UiRect>().SizeDelta = new(-inset, -inset);
+        Block(Stretch("Fill", area.Transform), fill, fillRounding).RaycastTarget = false;
+        slider.MinValue = 0f;
+        slider.MaxValue = max;
+        slider.Value = max;
+        return slider;
+    }
+
     /// <summary>A rounded button with a caption (child "Label"), firing <paramref name="onClick"/> (if any).</summary>
     public static Button TextButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string caption, Action? onClick, Color? color = null)
