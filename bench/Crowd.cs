@@ -113,9 +113,20 @@ sealed class Crowd
         }
     }
 
+    /// <summary>Enemies in the scene, living and lying dead (dead bodies stay until their destruction falls due).</summary>
+    public (int living, int bodies) Census()
+    {
+        int living = 0, bodies = 0;
+        foreach (var e in World.FindAll<Enemy>())
+            if (e.alive) living++;
+            else if (e.target != null) bodies++;
+        return (living, bodies);
+    }
+
     void TopUp()
     {
-        _living.RemoveAll(static e => !e.IsAlive || !e.alive);
+        // A copy made since the last step has not started yet: not alive, but not dead either.
+        _living.RemoveAll(static e => !e.IsAlive || (!e.alive && e.target != null));
         while (_living.Count < Target) SpawnOne();
     }
 

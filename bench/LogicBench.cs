@@ -16,6 +16,8 @@ static class LogicBench
         var perFrame = Sizes.ToDictionary(n => n, _ => new List<double>());
         var phases = new double[FramePhases.Count];
         var phaseRuns = Enumerable.Range(0, FramePhases.Count).Select(_ => new List<double>()).ToArray();
+        var living = Sizes.ToDictionary(n => n, _ => new List<double>());
+        var bodies = Sizes.ToDictionary(n => n, _ => new List<double>());
         // Rounds interleave the sizes so a slow spell of the machine touches every size alike.
         for (int round = 0; round < Rounds; round++)
             foreach (int n in Sizes)
@@ -35,6 +37,9 @@ static class LogicBench
                 perFrame[n].Add(Stats.Micros(Stopwatch.GetTimestamp() - start) / Measured);
                 if (n == 300)
                     for (int p = 0; p < FramePhases.Count; p++) phaseRuns[p].Add(phases[p] / Measured);
+                var (alive, dead) = crowd.Census();
+                living[n].Add(alive);
+                bodies[n].Add(dead);
                 progress.Write('.');
             }
         progress.WriteLine();
@@ -47,6 +52,9 @@ static class LogicBench
                 ? Figure.Below(name, median[n], "us", 1000)
                 : Figure.Info(name, median[n], "us");
         }
+        foreach (int n in Sizes)
+            yield return Figure.Info($"  enemies living at the end, {n} enemies",
+                Stats.Median(living[n]), "", $"{Stats.Median(bodies[n]):0} bodies lying");
         yield return Figure.AtMost("logic cost 800 / 100 enemies", median[800] / median[100], "x", 10);
         for (int p = 0; p < FramePhases.Count; p++)
             yield return Figure.Info($"  phase {PhaseName((FramePhases.Phase)p)}, 300 enemies", Stats.Median(phaseRuns[p]), "us");
