@@ -66,6 +66,13 @@ public abstract class Component
     /// <summary>Runs <paramref name="body"/> to its first wait now; it resumes in later frames.</summary>
     public Routine? StartRoutine(IEnumerator<Wait> body) => World.Routines.Start(this, body);
 
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator{Wait})"/>, carried by <paramref name="reuse"/> when that routine of this
+    /// component has ended and left the scheduler, so a routine started over and over allocates nothing; else by a new
+    /// one. The caller gives up <paramref name="reuse"/>: it stands for the new run from now on.
+    /// </summary>
+    public Routine? StartRoutine(IEnumerator<Wait> body, Routine? reuse) => World.Routines.Start(this, body, reuse);
+
     public void StopRoutine(Routine? routine) => World.Routines.Stop(routine);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

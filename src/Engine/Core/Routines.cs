@@ -27,7 +27,9 @@ public sealed class Routine
     }
 
     public Component Owner { get; }
-    internal IEnumerator<Wait> Body { get; }
+    internal IEnumerator<Wait> Body { get; set; }
+    // In the scheduler's list; a finished routine leaves it at the next resume pass.
+    internal bool Listed;
     internal Wait Current;
     internal long WaitFrame;
     internal double Target;
@@ -55,13 +57,25 @@ public sealed class RoutineScheduler
     public int Count => _routines.Count;
     public int DelayedCount => _delayed.Count;
 
-    internal Routine? Start(Component owner, IEnumerator<Wait> body)
+    internal Routine? Start(Component owner, IEnumerator<Wait> body, Routine? reuse = null)
     {
         // A routine cannot run on an object that is not active, as the owner would never resume it.
         if (!owner.IsAlive || !owner.SceneObject.ActiveInHierarchy) return null;
         owner.Scheduled = true;
-        var r = new Routine(owner, body);
-        if (Step(r)) _routines.Add(r);
+        Routine r;
+        // Only a routine that has left the list: a new run goes to the list's end, where a new routine would.
+        if (reuse is { Running: false, Listed: false } && reuse.Owner == owner)
+        {
+            r = reuse;
+            r.Body = body;
+            r.Running = true;
+        }
+        else r = new Routine(owner, body);
+        if (Step(r))
+        {
+            _routines.Add(r);
+            r.Listed = true;
+        }
         return r;
     }
 
@@ -129,7 +143,12 @@ public sealed class RoutineScheduler
             if (!r.Running || !Due(r)) continue;
             if (!Step(r)) r.Running = false;
         }
-        _routines.RemoveAll(static r => !r.Running);
+        _routines.RemoveAll(static r =>
+        {
+            if (r.Running) return false;
+            r.Listed = false;
+            return true;
+        });
 
         var t = _world.Time;
         n = _delayed.Count;
@@ -185,6 +204,7 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
+        foreach (var r in _routines) r.Listed = false;
         _routines.Clear();
         _delayed.Clear();
     }

@@ -122,19 +122,61 @@ public partial class Enemy : Component
         // The pose needs an edge: the countdown often lands on the same value strike after strike.
         _animator.SetTrigger(EnemyPose.Strike);
         Face(_target.Position);
-        StartRoutine(HeroDoDamage());
+        var strike = HeroDoDamage();
+        if (ReferenceEquals(strike, _strike)) _strikeRun = StartRoutine(strike, _strikeRun);
+        else StartRoutine(strike);
         _counterAttack = _floatingValue.intervalAttack;
     }
+
+    // The strike's steps and the routine that runs them, kept for the next strike: a strike a second in a crowd of
+    // hundreds would otherwise leave two objects behind each.
+    StrikeSteps? _strike;
+    internal Routine? _strikeRun;
 
     /// <summary>The strike lands after the wind-up if the enemy is still within reach of where it was heading.</summary>
     protected virtual IEnumerator<Wait> HeroDoDamage()
     {
-        yield return Wait.Seconds(0.5f / _floatingValue.speedAnimation);
-        // A body killed mid-swing strikes no one.
-        if (_alive && _navMeshAgent.RemainingDistance <= _floatingValue.distanceToHero + 1f)
-            _hero.DoDamage(_floatingValue.damage);
-        yield return Wait.Seconds(0.3f);
-        _attack = true;
+        // A strike still running keeps its steps; the new one gets its own.
+        if (_strikeRun is { Running: true }) return new StrikeSteps(this);
+        _strike ??= new StrikeSteps(this);
+        _strike.Reset();
+        return _strike;
+    }
+
+    /// <summary>The base strike as steps: wind-up, the hit, the follow-through, then strikes are open again.</summary>
+    sealed class StrikeSteps(Enemy enemy) : IEnumerator<Wait>
+    {
+        int _step;
+
+        public Wait Current { get; private set; }
+        object System.Collections.IEnumerator.Current => Current;
+
+        public bool MoveNext()
+        {
+            var f = enemy._floatingValue;
+            switch (_step++)
+            {
+                case 0:
+                    Current = Wait.Seconds(0.5f / f.speedAnimation);
+                    return true;
+                case 1:
+                    // A body killed mid-swing strikes no one.
+                    if (enemy._alive && enemy._navMeshAgent.RemainingDistance <= f.distanceToHero + 1f)
+                        enemy._hero.DoDamage(f.damage);
+                    Current = Wait.Seconds(0.3f);
+                    return true;
+                case 2:
+                    enemy._attack = true;
+                    return false;
+                default:
+                    _step = 3;
+                    return false;
+            }
+        }
+
+        public void Reset() => _step = 0;
+
+        public void Dispose() { }
     }
 
     /// <summary>The death step: once, with the coin, the boss event and the death animation.</summary>

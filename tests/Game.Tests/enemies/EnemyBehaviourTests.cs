@@ -24,6 +24,34 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(100f - 5f * hits.Count, hero._health);
     }
 
+    [Fact]
+    public void Strike_after_strike_runs_on_one_routine_with_the_same_cadence()
+    {
+        var hero = EnemyFixture.Arena();
+        var ogre = EnemyFixture.Place<Ogre>(TemplateNames.Ogre, new(1.5f, 0f, 0f), f =>
+        {
+            f.intervalAttack = 1f;
+            f.speedAnimation = 1f;
+            f.intervalUpdateTarget = 0.25f;
+            f.damage = 5f;
+        });
+        var first = new List<Routine?>();
+        int strikes = 0;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            bool running = ogre._strikeRun is { Running: true };
+            GameRun.Frames(1);
+            if (ogre._strikeRun is { Running: true } r && !running)
+            {
+                strikes++;
+                first.Add(r);
+            }
+        }
+        Assert.True(strikes >= 3, $"only {strikes} strikes began");
+        Assert.All(first, r => Assert.Same(first[0], r));
+        Assert.Equal(100f - 5f * strikes, hero._health);
+    }
+
     [Theory]
     [InlineData(1f, 60)]
     [InlineData(2f, 30)]
