@@ -11,6 +11,9 @@ namespace OrbitMage.Desktop;
 sealed class BillboardRenderer(TextureCache textures)
 {
     readonly List<ParticleEffect> _world = new();
+    // Filled by the world's queries each frame, so drawing allocates no query iterators.
+    readonly List<ParticleEffect> _effects = new();
+    readonly List<LineRenderer> _lines = new();
     readonly List<(ParticleEffect Effect, Canvas Canvas)> _screen = new();
 
     public int LastParticleCount { get; private set; }
@@ -21,7 +24,7 @@ sealed class BillboardRenderer(TextureCache textures)
         _world.Clear();
         _screen.Clear();
         LastParticleCount = 0;
-        foreach (var effect in world.FindAll<ParticleEffect>())
+        foreach (var effect in world.FindAll(_effects))
         {
             if (!effect.Enabled || effect.Count == 0) continue;
             if (UiParticles.ScreenCanvasOf(effect.Transform) is { } canvas) _screen.Add((effect, canvas));
@@ -95,7 +98,7 @@ sealed class BillboardRenderer(TextureCache textures)
     {
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var line in world.FindAll<LineRenderer>())
+        foreach (var line in world.FindAll(_lines))
         {
             if (!line.Enabled || line.PositionCount < 2 || line.Color.A <= 0.002f) continue;
             var c = RaylibSpace.ToRaylib(line.Color);

@@ -33,6 +33,10 @@ sealed unsafe class MeshBatches : IDisposable
     readonly Batch[] _clear;
     readonly int _lightDirLoc, _lightColorLoc, _ambientLoc;
     readonly HashSet<SceneObject> _hiddenRoots = new();
+    // Filled by the world's queries each frame, so drawing allocates no query iterators.
+    readonly List<SkinnedMeshRenderer> _skins = new();
+    readonly List<MeshGroup> _groups = new();
+    readonly List<MeshRenderer> _renderers = new();
 
     sealed class GroupState
     {
@@ -117,11 +121,11 @@ sealed unsafe class MeshBatches : IDisposable
 
         // A disabled skinned renderer hides its whole model. One query per type: a query tests activity only on its matches.
         _hiddenRoots.Clear();
-        foreach (var skin in world.FindAll<SkinnedMeshRenderer>())
+        foreach (var skin in world.FindAll(_skins))
             if (!skin.Enabled) _hiddenRoots.Add(skin.SceneObject);
 
         int groups = 0, baked = 0;
-        foreach (var g in world.FindAll<MeshGroup>())
+        foreach (var g in world.FindAll(_groups))
         {
             if (!g.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(g.Transform))) continue;
             groups++;
@@ -156,7 +160,7 @@ sealed unsafe class MeshBatches : IDisposable
         LastBaked = baked;
         if (_frame % SweepEvery == 0) Sweep();
 
-        foreach (var r in world.FindAll<MeshRenderer>())
+        foreach (var r in world.FindAll(_renderers))
         {
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
             if (_memberOf.TryGetValue(r, out var owner) && owner.DrawnFrame == _frame) continue;

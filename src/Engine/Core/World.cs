@@ -405,9 +405,26 @@ public sealed class World
         }
     }
 
+    /// <summary>As <see cref="FindAll{T}(bool)"/> into <paramref name="into"/> (cleared first), with no iterator to allocate.</summary>
+    public List<T> FindAll<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add(t);
+        }
+        return into;
+    }
+
+    // A plain loop: per-frame callers (a coin looking for the camera) allocate nothing.
     public T? Find<T>(bool includeInactive = false) where T : class
     {
-        foreach (var t in FindAll<T>(includeInactive)) return t;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        }
         return null;
     }
 
