@@ -44,7 +44,7 @@ public sealed class AnimationSystem
         for (int i = 0; i < _drivers.Count; i++)
         {
             var d = _drivers[i];
-            if (!d.IsActiveAndEnabled) continue;
+            if (d.Settled || !d.IsActiveAndEnabled) continue;
             var a = d.Resolve() ?? throw new ContentException(
                 $"'{d.Transform.Path}' has a {d.GetType().Name} but no Animator on it or a parent");
             if (a.IsActiveAndEnabled) d.Pose(a, a.FrameStep);

@@ -3,12 +3,19 @@ namespace OrbitMage.Engine;
 /// <summary>
 /// Procedural pose code: moves a model's child transforms from its animator's parameters. The animation system
 /// calls <see cref="Pose"/> once per frame, after animators advance, for every enabled driver on an active object
-/// whose animator (on the same object or the nearest parent) is running too. No Update needed.
+/// whose animator (on the same object or the nearest parent) is running too, until it reports itself
+/// <see cref="Settled"/>. No Update needed.
 /// </summary>
 public abstract class PoseDriver : Component
 {
     /// <summary>The animator this driver follows: the one on its object or the nearest parent.</summary>
     public Animator? Animator => Resolve();
+
+    /// <summary>
+    /// Set by a driver whose pose can no longer change (a body that has fallen and stays down): the animation system
+    /// stops calling <see cref="Pose"/>, and the model keeps the last pose written.
+    /// </summary>
+    public bool Settled { get; protected set; }
 
     /// <summary>One frame of pose; <paramref name="dt"/> is the game-time step × the animator's Speed.</summary>
     protected internal abstract void Pose(Animator animator, float dt);

@@ -69,6 +69,9 @@ public sealed class EnemyPose : PoseDriver
         float death = animator.TriggerAge("Death");
         if (!float.IsInfinity(death))
         {
+            // Fully down with no swing or flinch left: every later frame writes this same pose, so stop here.
+            // The dead take no hits and strike no more, so nothing starts a clip again.
+            if (death >= DeathTime && swing >= SwingTime && flinch >= FlinchTime) Settled = true;
             float t = Math.Clamp(death / DeathTime, 0f, 1f);
             t = 1f - (1f - t) * (1f - t);
             body = Vector3.Lerp(body, new Vector3(-85f, 0f, 10f), t);
