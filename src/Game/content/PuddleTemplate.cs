@@ -14,6 +14,9 @@ public static class PuddleTemplate
     /// <summary>The height the puddle is copied at, and its root's height scale.</summary>
     const float CopyHeight = 0.5f, HeightScale = 0.3f;
 
+    /// <summary>World height of the pool's middle and its world thickness.</summary>
+    const float PoolHeight = 0.037f, PoolThickness = 0.01f;
+
     public static Template Create() => new(Name, parent =>
     {
         var root = new SceneObject(Name, parent);
@@ -40,7 +43,8 @@ public static class PuddleTemplate
         spread.SetActive(false);
 
         // Unit wide, so the pool is exactly the reach of the puddle's ticks (width × 0.5 around the centre).
-        var pool = ModelKit.Part(t, "Pool", PrimitiveMesh.Cylinder, new(0f, Floor(0.02f), 0f), new(1f, 0.05f, 1f),
+        // A thin sheet just over the arena's floor inlays (the highest tops out at 0.029), under a mine's plate.
+        var pool = ModelKit.Part(t, "Pool", PrimitiveMesh.Cylinder, new(0f, Floor(PoolHeight), 0f), new(1f, PoolThickness / HeightScale, 1f),
             Color.Hex(0x4CAF2A, 0.85f), emission: Color.Hex(0x1F5E10)).SceneObject;
         ModelKit.Part(pool.Transform, "Rim", PrimitiveMesh.Torus, new(0f, 0.6f, 0f), new(1f, 1f, 1f),
             Color.Hex(0x2E6B18), emission: Color.Hex(0x14380A));

@@ -60,6 +60,25 @@ public sealed class PoisonTests
     }
 
     [Fact]
+    public void A_spread_puddle_in_the_middle_of_the_arena_lies_over_every_floor_inlay_there()
+    {
+        Boot();
+        var puddle = LeftoversRun.Puddle(Vector3.Zero, 5f, 3f);
+        LeftoversRun.Seconds(0.6f);
+        var pool = puddle.Transform.GetChild(1).SceneObject.Require<MeshRenderer>();
+        float bottom = pool.Transform.Position.Y - pool.Transform.LossyScale.Y;
+        var floor = World.Current.FindAll<MeshRenderer>().Where(r => r.Transform.Path.StartsWith("Arena/Floor/")).ToList();
+        Assert.NotEmpty(floor);
+        foreach (var part in floor)
+        {
+            // Cylinders are two units tall, cubes one.
+            float half = part.Mesh == PrimitiveMesh.Cylinder ? 1f : 0.5f;
+            float top = part.Transform.Position.Y + half * part.Transform.LossyScale.Y;
+            Assert.True(bottom > top, $"the pool's bottom {bottom} is under the top {top} of '{part.Transform.Path}'");
+        }
+    }
+
+    [Fact]
     public void Each_tick_reads_the_damage_of_that_moment()
     {
         Boot();
