@@ -41,11 +41,11 @@ public static class SelectionBuilder
         Block(screen, Color.Hex(0x05070C, 0.55f));
         var s = screen.Transform;
         Frame(s);
-        var choices = Rect("Choices", s, Center, new Vector2(0, -40), new Vector2(900, 270)).Transform;
-        Row(choices, "Row1", 0, 4, new Vector2(0, -70));
-        Row(choices, "Row2", 4, 3, new Vector2(0, 70));
+        var choices = Rect("Choices", s, Center, new Vector2(0, -43), new Vector2(900, 276)).Transform;
+        Row(choices, "Row1", 0, 4, new Vector2(0, -73));
+        Row(choices, "Row2", 4, 3, new Vector2(0, 73));
         SlotsRow(s, assets.Load<Sprite>(ElementIcons.Empty));
-        TextButton("StartButton", s, Center, new Vector2(0, 282), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
+        TextButton("StartButton", s, Center, new Vector2(0, 288), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
 
         var select = root.AddComponent<SelectOfElements>();
         for (int t = 0; t < Names.Length; t++)
@@ -59,13 +59,14 @@ public static class SelectionBuilder
 
     static void Frame(Transform s)
     {
-        var frame = Rect("Frame", s, Center, new Vector2(0, 10), new Vector2(1040, 680));
+        // Below the HUD's top bar (level, coins, pause), which draws over this screen.
+        var frame = Rect("Frame", s, Center, new Vector2(0, 42), new Vector2(1040, 620));
         Block(frame, Color.Hex(0x131A2A, 0.95f), 28f);
         var f = frame.Transform;
-        Text(Rect("Title", f, TopCenter, new Vector2(0, 22), new Vector2(900, 56)), "CHOOSE YOUR FOUR ELEMENTS", 44f, Gold);
-        Text(Rect("Help", f, TopCenter, new Vector2(0, 80), new Vector2(960, 30)),
+        Text(Rect("Title", f, TopCenter, new Vector2(0, 4), new Vector2(900, 56)), "CHOOSE YOUR FOUR ELEMENTS", 44f, Gold);
+        Text(Rect("Help", f, TopCenter, new Vector2(0, 56), new Vector2(960, 30)),
             "Click an element to put it in the next free slot. Click a filled slot to empty it.", 21f, Caption);
-        Text(Rect("SlotsCaption", f, Center, new Vector2(0, 112), new Vector2(600, 28)),
+        Text(Rect("SlotsCaption", f, Center, new Vector2(0, 76), new Vector2(600, 28)),
             "YOUR ORBIT - cast in this order", 19f, Caption);
     }
 
@@ -77,19 +78,20 @@ public static class SelectionBuilder
         {
             int t = first + i;
             var o = Rect(Names[t], row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(112, 112));
-            var bg = Block(o, ButtonDark, 56f);
+            Block(o, ButtonDark, 56f);
             var button = o.AddComponent<Button>();
-            button.TargetGraphic = bg;
             button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
-            // Child 0 shows the element's icon.
-            Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(100, 100)), Color.White).RaycastTarget = false;
+            // Child 0 shows the element's icon; the button tints it, so an element already in a slot looks greyed out.
+            var icon = Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(100, 100)), Color.White);
+            icon.RaycastTarget = false;
+            button.TargetGraphic = icon;
             Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 24), new Vector2(170, 26)), Names[t], 19f, Color.White);
         }
     }
 
     static void SlotsRow(Transform s, Sprite? empty)
     {
-        var slots = Rect("Slots", s, Center, new Vector2(0, 180), new Vector2(640, 120)).Transform;
+        var slots = Rect("Slots", s, Center, new Vector2(0, 188), new Vector2(640, 120)).Transform;
         for (int k = 0; k < SelectOfElements.Slots; k++)
         {
             var o = Rect($"Slot{k}", slots, Center, new Vector2((k - 1.5f) * 150f, 0), new Vector2(110, 110));

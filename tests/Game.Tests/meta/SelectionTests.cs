@@ -63,6 +63,32 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void A_chosen_element_looks_greyed_out_until_its_slot_is_emptied()
+    {
+        BootFinished();
+        static Color Icon(TypeOfElement t) => Selection._indexButton[(int)t].Transform.GetChild(0).SceneObject.Require<Image>().EffectiveColor;
+        var untouched = Icon(TypeOfElement.Ice);
+        Assert.True(Choose(TypeOfElement.Ice));
+        Assert.True(Icon(TypeOfElement.Ice).A < untouched.A * 0.75f, "a taken element must look unusable");
+        Assert.True(Empty(0));
+        Assert.Equal(untouched, Icon(TypeOfElement.Ice));
+    }
+
+    [Theory]
+    [InlineData("HUD/LevelLabel")]
+    [InlineData("HUD/CoinLabel")]
+    [InlineData(HudBuilder.PauseButton)]
+    public void The_screen_leaves_the_hud_bar_above_it_clear(string hudPath)
+    {
+        BootFinished();
+        var frame = GameRun.Find(SelectionBuilder.Screen + "/Frame").Require<UiRect>().ScreenRect;
+        var hud = GameRun.Find(hudPath).Require<UiRect>().ScreenRect;
+        bool overlap = frame.X < hud.X + hud.Width && hud.X < frame.X + frame.Width &&
+                       frame.Y < hud.Y + hud.Height && hud.Y < frame.Y + frame.Height;
+        Assert.False(overlap, $"{hudPath} at {hud} draws over the selection frame at {frame}");
+    }
+
+    [Fact]
     public void An_empty_slot_pressed_in_code_does_not_lose_a_filled_one()
     {
         BootFinished();
