@@ -89,6 +89,29 @@ public sealed class CameraMoveTests
         Assert.Equal(before, routines.Count);
     }
 
+    /// <summary>Turns its object in every frame update, as the hero does when steered.</summary>
+    sealed class Turner : Component
+    {
+        protected override void Update() => Transform.EulerAngles += new Vector3(0f, 37f, 0f);
+    }
+
+    [Fact]
+    public void A_parent_turned_in_the_same_frame_does_not_tip_the_held_object()
+    {
+        Settled();
+        var parent = new SceneObject("Turned");
+        var held = new SceneObject("Held", parent.Transform);
+        held.AddComponent<LookAt>();
+        // Added after the holder, so it turns the parent later in each frame's updates.
+        parent.AddComponent<Turner>();
+        var look = MathX.Euler(LookAt.Look);
+        for (int i = 0; i < 3; i++)
+        {
+            GameRun.Frames(1);
+            Assert.True(MathF.Abs(Quaternion.Dot(held.Transform.Rotation, look)) > 0.9999f, $"tipped in frame {i}");
+        }
+    }
+
     [Fact]
     public void Health_bars_hold_the_cameras_angles()
     {
