@@ -124,7 +124,10 @@ public sealed class GroupBake
     /// Whether the baked mesh still shows the parts: same objects in the same local poses, same meshes and colours, and
     /// every glow equal to its baked glow × <paramref name="glowScale"/> + <paramref name="glowAdd"/>.
     /// </summary>
-    public bool Fits(out float glowScale, out Color glowAdd)
+    public bool Fits(out float glowScale, out Color glowAdd) => Fits(out glowScale, out glowAdd, 0);
+
+    /// <summary><see cref="Fits(out float, out Color)"/>, stamping each shown member with <paramref name="frame"/> when it fits.</summary>
+    internal bool Fits(out float glowScale, out Color glowAdd, int frame)
     {
         glowScale = 1f;
         glowAdd = Color.Black;
@@ -146,7 +149,7 @@ public sealed class GroupBake
             if (!r.IsAlive || r.Mesh != _meshes[i] || r.Color != _colors[i]) return false;
             if (r.Emission != _glows[i]) sameGlow = false;
         }
-        if (sameGlow) return true;
+        if (sameGlow) return Stamp(frame);
         if (_plain < 0) return false;
         var add = _members[_plain].Emission;
         // The scale comes from the brightest baked glow; every member must then agree within a shade.
@@ -174,6 +177,13 @@ public sealed class GroupBake
         }
         glowScale = scale;
         glowAdd = add;
+        return Stamp(frame);
+    }
+
+    bool Stamp(int frame)
+    {
+        if (frame != 0)
+            foreach (var r in _members) r.BakedFrame = frame;
         return true;
     }
 

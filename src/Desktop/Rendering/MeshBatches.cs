@@ -42,7 +42,7 @@ sealed unsafe class MeshBatches : IDisposable
     {
         public GroupBake? Bake;
         public Shape? Shape;
-        public int DrawnFrame = -1, Misfits;
+        public int Misfits;
     }
 
     /// <summary>One baked mesh per detail band, shared by every group with the same parts.</summary>
@@ -59,7 +59,6 @@ sealed unsafe class MeshBatches : IDisposable
     const int RebakeAfter = 30;
     const int SweepEvery = 120;
     readonly Dictionary<MeshGroup, GroupState> _states = new();
-    readonly Dictionary<MeshRenderer, GroupState> _memberOf = new();
     readonly Dictionary<string, Shape> _shapes = new();
     readonly List<Shape> _shapeList = new();
     readonly List<MeshGroup> _dead = new();
@@ -130,7 +129,7 @@ sealed unsafe class MeshBatches : IDisposable
             if (!g.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(g.Transform))) continue;
             groups++;
             var state = State(g);
-            if (state.Bake is not { } bake || !bake.Fits(out float glowScale, out var glowAdd))
+            if (state.Bake is not { } bake || !bake.Fits(out float glowScale, out var glowAdd, _frame))
             {
                 if (++state.Misfits >= RebakeAfter) Rebake(g, state);
                 continue;
@@ -140,9 +139,12 @@ sealed unsafe class MeshBatches : IDisposable
             float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
             float sz = new Vector3(w.M31, w.M32, w.M33).LengthSquared();
             // The bake holds only under an even scale (the engine composes scales per axis, without shear).
-            if (MathF.Abs(sx - sy) > 1e-3f * sx || MathF.Abs(sx - sz) > 1e-3f * sx) continue;
+            if (MathF.Abs(sx - sy) > 1e-3f * sx || MathF.Abs(sx - sz) > 1e-3f * sx)
+            {
+                foreach (var r in bake.Members) r.BakedFrame = 0;
+                continue;
+            }
             float scale = MathF.Sqrt(sx);
-            state.DrawnFrame = _frame;
             baked++;
             if (!view.Visible(RaylibSpace.Point(w.Translation), bake.BoundRadius * scale, out float pixelsPerUnit))
             {
@@ -163,7 +165,8 @@ sealed unsafe class MeshBatches : IDisposable
         foreach (var r in world.FindAll(_renderers))
         {
             if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
-            if (_memberOf.TryGetValue(r, out var owner) && owner.DrawnFrame == _frame) continue;
+            // Stamped by its group this frame (no lookup: a crowd's parts are thousands of scattered objects).
+            if (r.BakedFrame == _frame) continue;
             var w = r.Transform.WorldMatrix;
             // Rows of the engine's matrix are the scaled axes.
             float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
@@ -205,8 +208,6 @@ sealed unsafe class MeshBatches : IDisposable
         Release(state);
         state.Bake = GroupBake.Take(g);
         if (state.Bake is not { Bakeable: true } bake) return;
-        // The latest bake owns a part: an older one holding it too no longer fits (its objects changed).
-        foreach (var r in bake.Members) _memberOf[r] = state;
         if (!_shapes.TryGetValue(bake.Key, out var shape))
         {
             shape = new Shape(bake);
@@ -217,18 +218,14 @@ sealed unsafe class MeshBatches : IDisposable
         state.Shape = shape;
     }
 
-    // Only the parts this state owns are let go: another group may own some of them now.
     void Release(GroupState state)
     {
-        if (state.Bake != null)
-            foreach (var r in state.Bake.Members)
-                if (_memberOf.TryGetValue(r, out var owner) && owner == state) _memberOf.Remove(r);
         if (state.Shape != null) state.Shape.Users--;
         state.Shape = null;
         state.Bake = null;
     }
 
-    // Groups that are gone let go of their parts; shapes no group uses any more free their meshes (a group whose colours
+    // Groups that are gone are dropped; shapes no group uses any more free their meshes (a group whose colours
     // keep changing would otherwise leave a shape behind at every rebake).
     void Sweep()
     {

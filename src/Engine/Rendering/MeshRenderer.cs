@@ -16,6 +16,9 @@ public sealed class MeshRenderer : Component
     public Color Color { get; set; } = Color.White;
     /// <summary>Light the surface gives off regardless of the scene light (glows, hit flashes).</summary>
     public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>The host renderer's frame in which this part was drawn inside a baked group (its own bookkeeping).</summary>
+    internal int BakedFrame;
 }
 
 /// <summary>Shows or hides a whole model: every <see cref="MeshRenderer"/> under its object draws only while it is enabled.</summary>
