@@ -26,6 +26,7 @@ public static class TutorialBuilder
     static readonly TypeOfElement[] FirstElements = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
 
     static readonly Color CardColor = Color.Hex(0x131A2A, 0.92f);
+    const float Level2Top = 300f;
 
     public static Tutorial Build()
     {
@@ -43,18 +44,19 @@ public static class TutorialBuilder
         Hint(level1, "CastHint", CastText, new Vector2(250, 30));
         Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 150));
 
-        var level2 = Rect("Level2", o, TopCenter, new Vector2(0, 96), new Vector2(900, 330)).Transform;
+        // Level 2 runs during the break: the panel sits below the countdown, which draws under this canvas.
+        var level2 = Rect("Level2", o, TopCenter, new Vector2(0, Level2Top), new Vector2(900, 168)).Transform;
         Block(level2.SceneObject, CardColor, 24f).RaycastTarget = false;
-        Hint(level2, "WaveHint", WaveText, new Vector2(0, 14), 820f);
-        var skill = Rect("SkillHint", level2, TopCenter, new Vector2(0, 110), new Vector2(820, 150));
+        Hint(level2, "WaveHint", WaveText, new Vector2(0, -26), 820f);
+        var skill = Rect("SkillHint", level2, TopCenter, new Vector2(0, 52), new Vector2(840, 108));
         skill.Transform.LocalScale = Vector3.Zero;
-        Block(Rect("Orbit", skill.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(128, 128)), Color.White, 0f,
+        Block(Rect("Orbit", skill.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(100, 100)), Color.White, 0f,
             HintIcons.Orbit()).RaycastTarget = false;
-        Text(Rect("Text", skill.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(670, 150)), SkillText, 26f,
+        Text(Rect("Text", skill.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(720, 108)), SkillText, 24f,
             Color.White, TextAlign.Left);
         level2.SceneObject.SetActive(false);
 
-        TextButton("OkButton", o, TopCenter, new Vector2(0, 446), new Vector2(220, 72), "OK", null, Color.Hex(0x2E9E5B));
+        TextButton("OkButton", o, TopCenter, new Vector2(0, 480), new Vector2(220, 72), "OK", null, Color.Hex(0x2E9E5B));
 
         var tutorial = root.AddComponent<Tutorial>();
         tutorial.typeOfElement = FirstElements.ToList();

@@ -84,6 +84,22 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void The_level_two_panel_and_its_ok_button_leave_the_countdown_in_view()
+    {
+        ToLevelTwo();
+        Seconds(3.6f);
+        var count = GameRun.Ui._timerSpawnEnemyText;
+        Assert.True(count.Enabled && count.SceneObject.ActiveInHierarchy);
+        var shown = count.Require<UiRect>().ScreenRect;
+        foreach (var o in new[] { T._level2, T.OkButton.SceneObject })
+        {
+            var r = o.Require<UiRect>().ScreenRect;
+            bool overlap = r.X < shown.X + shown.Width && shown.X < r.X + r.Width && r.Y < shown.Y + shown.Height && shown.Y < r.Y + r.Height;
+            Assert.False(overlap, $"'{o.Name}' at {r} covers the countdown at {shown}");
+        }
+    }
+
+    [Fact]
     public void The_second_ok_before_the_countdown_ends_lets_the_countdown_start_the_next_wave()
     {
         ToLevelTwo();
