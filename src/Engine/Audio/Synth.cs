@@ -57,7 +57,12 @@ public static class Synth
     }
 
     /// <summary>The finished clip. Anything louder than full scale is scaled down to fit [-1, 1]; quieter sounds keep their level.</summary>
-    public static SoundClip ToClip(Track track, string name)
+    public static SoundClip ToClip(Track track, string name) => new(name, Finish(track), SampleRate);
+
+    /// <summary>A clip named <paramref name="name"/> whose <paramref name="recipe"/> runs on the first use of its samples.</summary>
+    public static SoundClip Later(string name, Func<Track> recipe) => new(name, () => Finish(recipe()), SampleRate);
+
+    static float[] Finish(Track track)
     {
         var src = track.Samples;
         var s = new float[src.Length];
@@ -70,7 +75,7 @@ public static class Synth
         }
         if (peak > 1f)
             for (int i = 0; i < s.Length; i++) s[i] = Math.Clamp(s[i] / peak, -1f, 1f);
-        return new SoundClip(name, s, SampleRate);
+        return s;
     }
 
     /// <summary>Signed 16-bit samples for the audio back end.</summary>

@@ -9,8 +9,8 @@ public sealed class LeftoverSounds
     static readonly ConditionalWeakTable<World, LeftoverSounds> ByWorld = new();
 
     public SoundClip MineBlast { get; } = SoundLibrary.ElectricZap();
-    public SoundClip MineArm { get; } = Synth.Sine(1500f, 0.08f).Shape(Envelope.Pluck(0.07f)).Gain(0.35f)
-        .Render().ToClip("mine arm");
+    public SoundClip MineArm { get; } = Synth.Later("mine arm", static () => Synth.Sine(1500f, 0.08f).Shape(Envelope.Pluck(0.07f)).Gain(0.35f)
+        .Render());
     public SoundClip Puddle { get; } = SoundLibrary.PoisonBubble();
     public SoundClip TowerRise { get; } = SoundLibrary.TotemChime();
     public SoundClip BeamStrike { get; } = SoundLibrary.ElectricZap();

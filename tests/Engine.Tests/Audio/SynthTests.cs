@@ -152,6 +152,35 @@ public sealed class SynthTests
         }
     }
 
+    [Fact]
+    public void A_deferred_clip_synthesises_once_on_first_use_and_sounds_as_the_eager_one()
+    {
+        int runs = 0;
+        Track Recipe()
+        {
+            runs++;
+            return Synth.Sine(440f, 0.1f).Gain(2f);
+        }
+        var later = Synth.Later("tone", Recipe);
+        Assert.Equal("tone", later.Name);
+        Assert.False(later.Synthesised);
+        Assert.Equal(0, runs);
+        var samples = later.Samples;
+        Assert.True(later.Synthesised);
+        Assert.Same(samples, later.Samples);
+        Assert.Equal(0.1f, later.Length, 3);
+        Assert.Equal(1, runs);
+        // The same finishing as an eager clip: too loud is scaled into range.
+        Assert.Equal(Synth.ToClip(Recipe(), "tone").Samples, samples);
+        Assert.Equal(Rate, later.SampleRate);
+    }
+
+    [Fact]
+    public void A_ready_made_sound_waits_for_its_first_use()
+    {
+        Assert.All(SoundLibrary.All(), c => Assert.False(c.Synthesised, c.Name));
+    }
+
     static int RisingCrossings(Track t)
     {
         var s = t.Samples;
