@@ -1,12 +1,50 @@
 namespace OrbitMage.Engine;
 
 /// <summary>A picture: RGBA pixels, top row first. Made by code, uploaded once by the renderer.</summary>
-public sealed class Sprite(string name, int width, int height, byte[] pixels)
+public sealed class Sprite
 {
-    public string Name { get; } = name;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-    public byte[] Pixels { get; } = pixels;
+    byte[]? _pixels;
+    Func<byte[]>? _draw;
+
+    public Sprite(string name, int width, int height, byte[] pixels)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _pixels = pixels;
+    }
+
+    Sprite(string name, int width, int height, Func<byte[]> draw)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        _draw = draw;
+    }
+
+    /// <summary>A sprite whose pixels are drawn on their first use: a menu built at start-up draws only what is shown.</summary>
+    public static Sprite Later(string name, int width, int height, Func<byte[]> draw) => new(name, width, height, draw);
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The pixels; a deferred sprite draws them here the first time and keeps them.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                _pixels = _draw!();
+                _draw = null;
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>Whether the pixels exist yet (a deferred sprite not yet used has none).</summary>
+    public bool Drawn => _pixels != null;
 
     /// <summary>Renderer-side handle (texture id), set by the back end.</summary>
     public object? Native { get; set; }

@@ -11,7 +11,9 @@ public static class ElementSprites
 {
     const float C = Raster.IconSize / 2f;
 
-    public static Sprite Draw(TypeOfElement type, string name)
+    public static Sprite Draw(TypeOfElement type, string name) => Raster.IconLater(name, () => DrawNow(type, name));
+
+    static Sprite DrawNow(TypeOfElement type, string name)
     {
         var r = Raster.Icon();
         var colour = ElementIcons.ColorOf(type);
@@ -146,7 +148,9 @@ public static class ElementSprites
     }
 
     /// <summary>The empty-slot icon: a dashed ring with a plus, "choose something here".</summary>
-    public static Sprite Empty(string name)
+    public static Sprite Empty(string name) => Raster.IconLater(name, () => EmptyNow(name));
+
+    static Sprite EmptyNow(string name)
     {
         var r = Raster.Icon();
         for (int k = 0; k < 16; k++) r.Arc(C, C, 50f, k * 22.5f, k * 22.5f + 12f, 5f, Color.White.WithAlpha(0.7f));

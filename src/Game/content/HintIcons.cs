@@ -17,7 +17,9 @@ public static class HintIcons
     }
 
     /// <summary>A mouse with its left button held and arrows to all four sides.</summary>
-    public static Sprite Drag()
+    public static Sprite Drag() => Raster.IconLater("Icon/Tutorial/Drag", () => DragNow());
+
+    static Sprite DragNow()
     {
         var r = Raster.Icon();
         Mouse(r, 42, 32, buttonDown: true);
@@ -33,7 +35,9 @@ public static class HintIcons
     }
 
     /// <summary>A mouse whose button comes up, with a burst: let go to cast.</summary>
-    public static Sprite Release()
+    public static Sprite Release() => Raster.IconLater("Icon/Tutorial/Release", () => ReleaseNow());
+
+    static Sprite ReleaseNow()
     {
         var r = Raster.Icon();
         Mouse(r, 42, 44, buttonDown: false);
@@ -49,7 +53,9 @@ public static class HintIcons
     }
 
     /// <summary>Four spheres round the mage, the next one drawn larger and bright.</summary>
-    public static Sprite Orbit()
+    public static Sprite Orbit() => Raster.IconLater("Icon/Tutorial/Orbit", () => OrbitNow());
+
+    static Sprite OrbitNow()
     {
         var r = Raster.Icon();
         r.Ring(64, 64, 40, 3, Ink.WithAlpha(0.5f));

@@ -17,7 +17,9 @@ public static class Icons
         assets.Register(UIManager.VibrationOff, () => Vibration(on: false));
     }
 
-    public static Sprite Sound(bool on)
+    public static Sprite Sound(bool on) => Raster.IconLater(on ? UIManager.SoundOn : UIManager.SoundOff, () => SoundNow(on));
+
+    static Sprite SoundNow(bool on)
     {
         var r = Raster.Icon();
         r.RoundedRect(16, 46, 26, 36, 4, Ink);
@@ -35,7 +37,9 @@ public static class Icons
         return r.ToSprite(on ? UIManager.SoundOn : UIManager.SoundOff);
     }
 
-    public static Sprite Vibration(bool on)
+    public static Sprite Vibration(bool on) => Raster.IconLater(on ? UIManager.VibrationOn : UIManager.VibrationOff, () => VibrationNow(on));
+
+    static Sprite VibrationNow(bool on)
     {
         var r = Raster.Icon();
         r.RoundedRectOutline(42, 16, 44, 96, 10, 7, Ink);
@@ -58,7 +62,9 @@ public static class Icons
     }
 
     /// <summary>Two upright bars.</summary>
-    public static Sprite Pause()
+    public static Sprite Pause() => Raster.IconLater("Icon/UI/Pause", () => PauseNow());
+
+    static Sprite PauseNow()
     {
         var r = Raster.Icon();
         r.RoundedRect(34, 26, 22, 76, 6, Ink);
@@ -67,7 +73,9 @@ public static class Icons
     }
 
     /// <summary>A gold coin with a rim and a stamped star; drawn in colour, shown untinted.</summary>
-    public static Sprite Coin()
+    public static Sprite Coin() => Raster.IconLater("Icon/UI/Coin", () => CoinNow());
+
+    static Sprite CoinNow()
     {
         var r = Raster.Icon();
         r.Circle(64, 64, 56, Color.Hex(0xB8860B));

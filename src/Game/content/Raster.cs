@@ -25,6 +25,15 @@ public sealed class Raster
 
     public static Raster Icon() => new(IconSize, IconSize);
 
+    /// <summary>An icon-sized sprite drawn by <paramref name="draw"/> on the first use of its pixels.</summary>
+    public static Sprite IconLater(string name, Func<Sprite> draw) => Sprite.Later(name, IconSize, IconSize, () =>
+    {
+        var drawn = draw();
+        if (drawn.Width != IconSize || drawn.Height != IconSize)
+            throw new ContentException($"icon '{name}' was drawn {drawn.Width}x{drawn.Height}, not {IconSize}x{IconSize}");
+        return drawn.Pixels;
+    });
+
     /// <summary>The point <paramref name="radius"/> from (cx, cy) at <paramref name="deg"/> (counter-clockwise as seen, 0 right).</summary>
     public static Vector2 OnCircle(float cx, float cy, float radius, float deg)
     {

@@ -35,6 +35,24 @@ public sealed class IconTests
     }
 
     [Fact]
+    public void An_icon_is_drawn_on_first_use_once_and_the_same_as_a_fresh_one()
+    {
+        var sprites = new[]
+        {
+            Icons.Pause(), Icons.Coin(), Icons.Sound(true), HintIcons.Drag(), HintIcons.Orbit(),
+            ElementSprites.Draw(TypeOfElement.Fire, "fire"), ElementSprites.Empty("empty"),
+        };
+        Assert.All(sprites, s => Assert.False(s.Drawn, s.Name));
+        var pause = sprites[0];
+        var pixels = pause.Pixels;
+        Assert.True(pause.Drawn);
+        Assert.Same(pixels, pause.Pixels);
+        Assert.Equal(Icons.Pause().Pixels, pixels);
+        Assert.Equal("fire", sprites[5].Name);
+        Assert.Equal(128 * 128 * 4, sprites[5].Pixels.Length);
+    }
+
+    [Fact]
     public void On_and_off_icons_differ()
     {
         Assert.NotEqual(Icons.Sound(true).Pixels, Icons.Sound(false).Pixels);
