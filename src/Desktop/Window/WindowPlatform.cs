@@ -10,6 +10,9 @@ sealed class WindowPlatform : IHostPlatform
 {
     const float StickDeadZone = 0.15f;
 
+    // Read once: Enum.GetValues makes a new array on every call, and input is read every frame.
+    static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
     static readonly (KeyboardKey Raylib, Key Key)[] Keys =
     [
         (KeyboardKey.W, Key.W), (KeyboardKey.A, Key.A), (KeyboardKey.S, Key.S), (KeyboardKey.D, Key.D),
@@ -104,8 +107,7 @@ sealed class WindowPlatform : IHostPlatform
         input.PointerPosition = Raylib.GetMousePosition();
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
-        foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None) input.SetKey(key, false);
+        foreach (var key in AllKeys) input.SetKey(key, false);
         foreach (var (rk, key) in Keys)
             if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
 
