@@ -10,12 +10,15 @@ static class LogicBench
     const int Rounds = 5;
     const int Warm = 240;
     const int Measured = 240;
+    // The phases are split at the small, stated and large crowd, so growth can be read phase by phase.
+    static readonly int[] PhaseSizes = [100, 300, 800];
 
     public static IEnumerable<Figure> Run(TextWriter progress)
     {
         var perFrame = Sizes.ToDictionary(n => n, _ => new List<double>());
         var phases = new double[FramePhases.Count];
-        var phaseRuns = Enumerable.Range(0, FramePhases.Count).Select(_ => new List<double>()).ToArray();
+        var phaseRuns = PhaseSizes.ToDictionary(n => n,
+            _ => Enumerable.Range(0, FramePhases.Count).Select(_ => new List<double>()).ToArray());
         var living = Sizes.ToDictionary(n => n, _ => new List<double>());
         var bodies = Sizes.ToDictionary(n => n, _ => new List<double>());
         // Rounds interleave the sizes so a slow spell of the machine touches every size alike.
@@ -30,13 +33,13 @@ static class LogicBench
                 for (int f = 0; f < Measured; f++)
                 {
                     crowd.Next();
-                    if (n == 300)
+                    if (phaseRuns.ContainsKey(n))
                         for (int p = 0; p < FramePhases.Count; p++)
                             phases[p] += crowd.World.Phases.Microseconds((FramePhases.Phase)p);
                 }
                 perFrame[n].Add(Stats.Micros(Stopwatch.GetTimestamp() - start) / Measured);
-                if (n == 300)
-                    for (int p = 0; p < FramePhases.Count; p++) phaseRuns[p].Add(phases[p] / Measured);
+                if (phaseRuns.TryGetValue(n, out var runs))
+                    for (int p = 0; p < FramePhases.Count; p++) runs[p].Add(phases[p] / Measured);
                 var (alive, dead) = crowd.Census();
                 living[n].Add(alive);
                 bodies[n].Add(dead);
@@ -57,7 +60,8 @@ static class LogicBench
                 Stats.Median(living[n]), "", $"{Stats.Median(bodies[n]):0} bodies lying");
         yield return Figure.AtMost("logic cost 800 / 100 enemies", median[800] / median[100], "x", 10);
         for (int p = 0; p < FramePhases.Count; p++)
-            yield return Figure.Info($"  phase {PhaseName((FramePhases.Phase)p)}, 300 enemies", Stats.Median(phaseRuns[p]), "us");
+            foreach (int n in PhaseSizes)
+                yield return Figure.Info($"  phase {PhaseName((FramePhases.Phase)p)}, {n} enemies", Stats.Median(phaseRuns[n][p]), "us");
         yield return Figure.Skipped("  phase render, 300 enemies", "", "headless draws nothing; see the render group");
 
         foreach (var f in Allocation()) yield return f;
