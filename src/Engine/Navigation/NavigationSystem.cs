@@ -114,28 +114,28 @@ public sealed class NavigationSystem
     {
         Compact();
         _crowd.Clear();
+        bool moving = delta > 0f, separating = moving && SeparationStrength > 0f;
+        if (separating) _separation.Begin(_agents.Count);
+        // One pass places, advances and records each agent while its data is in cache: an agent's step touches
+        // only its own object, so this is the same as placing all, then advancing all, then recording all.
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
             if (!a.IsActiveAndEnabled) continue;
             a.EnsurePlaced();
             _crowd.Add(a);
+            if (!moving) continue;
+            a.Advance(delta);
+            if (separating) _separation.Add(NavAgent.Flat(a.Transform.Position), a.Radius, !a.IsStopped);
         }
-        if (delta <= 0f) return;
-        foreach (var a in _crowd)
-            if (a.IsAlive) a.Advance(delta);
-
-        if (SeparationStrength <= 0f || _crowd.Count < 2) return;
-        _separation.Begin(_crowd.Count);
-        foreach (var a in _crowd)
-            _separation.Add(NavAgent.Flat(a.Transform.Position), a.Radius, a.IsAlive && !a.IsStopped);
+        if (!separating || _crowd.Count < 2) { _crowd.Clear(); return; }
         _separation.Solve(MathF.Min(1f, SeparationStrength));
         for (int i = 0; i < _crowd.Count; i++)
         {
             var push = _separation.Push(i);
             if (push == Vector2.Zero) continue;
             var a = _crowd[i];
-            if (!a.IsAlive || a.IsStopped) continue;
+            if (a.IsStopped) continue;
             var p = NavAgent.Flat(a.Transform.Position);
             if (_grid != null && !_grid.IsWalkable(p + push))
             {
