@@ -136,8 +136,9 @@ sealed unsafe class FontSet : IDisposable
         return font;
     }
 
-    // Latin-1 and the few symbols the game's texts use.
-    static readonly int[] Codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
+    // ASCII and the few symbols the game's texts may use: every text is English and written in code, and each
+    // Latin-1 letter more doubled the atlas (2048x1024 against 1024x1024 at this size).
+    static readonly int[] Codepoints = Enumerable.Range(32, 95)
         .Concat([0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2014, 0x2013, 0x2019, 0x201C, 0x201D, 0x25B6, 0x2713])
         .ToArray();
 
