@@ -25,6 +25,7 @@ static class ChildRunner
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         // The child stands in for the window host: run it with the host's runtime settings (Desktop.csproj), not the bench's.
         psi.Environment["DOTNET_TieredPGO"] = "0";
+        psi.Environment["DOTNET_GCgen0MaxBudget"] = "400000"; // hex: System.GC.Gen0MaxBudget = 4194304 there
         foreach (var a in args) psi.ArgumentList.Add(a);
         Process p;
         try
