@@ -12,6 +12,9 @@ public sealed class Transform
 
     // World pose, rebuilt lazily; a change marks the whole subtree stale.
     bool _dirty = true;
+    // Every child is known stale (so, by the rule above, the whole subtree is): a change need not walk them.
+    // Cleared when a child refreshes; a child added is marked stale as it is attached.
+    bool _childrenDirty;
     Vector3 _worldPosition;
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _worldScale = Vector3.One;
@@ -171,7 +174,9 @@ public sealed class Transform
         // A stale node's subtree is already stale.
         if (_dirty) return;
         _dirty = true;
+        if (_childrenDirty) return;
         foreach (var c in _children) c.MarkDirty();
+        _childrenDirty = true;
     }
 
     void Refresh()
@@ -186,6 +191,7 @@ public sealed class Transform
         else
         {
             Parent.Refresh();
+            Parent._childrenDirty = false;
             _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
             _worldScale = Parent._worldScale * _localScale;
             _worldPosition = Parent._worldPosition + Vector3.Transform(_localPosition * Parent._worldScale, Parent._worldRotation);

@@ -127,4 +127,37 @@ public sealed class TransformTests
         root.Rotation = MathX.Euler(0f, 180f, 0f);
         Near(new Vector3(10f, 0f, -1f), child.Position);
     }
+
+    [Fact]
+    public void A_subtree_follows_every_move_of_its_root_whichever_parts_were_read_between()
+    {
+        Journal.Fresh();
+        var root = new SceneObject("Root").Transform;
+        var mid = new SceneObject("Mid", root).Transform;
+        var leaf = new SceneObject("Leaf", mid).Transform;
+        mid.LocalPosition = new Vector3(0f, 1f, 0f);
+        leaf.LocalPosition = new Vector3(0f, 0f, 1f);
+        Near(new Vector3(0f, 1f, 1f), leaf.Position);
+
+        // Moves with only the root read between: the stale parts below are not walked again, yet follow.
+        root.Position = new Vector3(1f, 0f, 0f);
+        Near(new Vector3(1f, 0f, 0f), root.Position);
+        root.Position = new Vector3(2f, 0f, 0f);
+        Near(new Vector3(2f, 1f, 1f), leaf.Position);
+
+        // The middle read, then the root moved: the leaf must be marked stale again.
+        Near(new Vector3(2f, 1f, 0f), mid.Position);
+        root.Position = new Vector3(3f, 0f, 0f);
+        Near(new Vector3(3f, 1f, 1f), leaf.Position);
+
+        // A part read fresh and moved under a stale parent follows that parent's later moves.
+        var other = new SceneObject("Other").Transform;
+        other.Position = new Vector3(0f, 5f, 0f);
+        Near(new Vector3(0f, 5f, 0f), other.Position);
+        root.Position = new Vector3(4f, 0f, 0f);
+        other.SetParent(mid, keepWorld: false);
+        root.Position = new Vector3(5f, 0f, 0f);
+        Near(new Vector3(5f, 6f, 0f), other.Position);
+        Near(new Vector3(5f, 1f, 1f), leaf.Position);
+    }
 }
