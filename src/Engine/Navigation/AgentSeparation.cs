@@ -22,6 +22,11 @@ internal sealed class AgentSeparation
     int[] _cellStart = new int[65];
     int[] _cellFill = new int[64];
     int[] _entries = new int[64];
+    // The agents' positions, radii and flags copied in cell order, so a block's candidates are read in sequence.
+    Vector2[] _sortedPos = new Vector2[64];
+    float[] _sortedRadius = new float[64];
+    bool[] _sortedMovable = new bool[64];
+    int[] _slot = new int[64];
     int _count;
 
     public int Count => _count;
@@ -37,6 +42,10 @@ internal sealed class AgentSeparation
         _push = new Vector2[n];
         _cellOf = new int[n];
         _entries = new int[n];
+        _sortedPos = new Vector2[n];
+        _sortedRadius = new float[n];
+        _sortedMovable = new bool[n];
+        _slot = new int[n];
     }
 
     public void Add(Vector2 position, float radius, bool movable)
@@ -91,7 +100,15 @@ internal sealed class AgentSeparation
         }
         for (int c = 0; c < cells; c++) _cellStart[c + 1] += _cellStart[c];
         Array.Copy(_cellStart, _cellFill, cells);
-        for (int i = 0; i < n; i++) _entries[_cellFill[_cellOf[i]]++] = i;
+        for (int i = 0; i < n; i++)
+        {
+            int k = _cellFill[_cellOf[i]]++;
+            _entries[k] = i;
+            _slot[i] = k;
+            _sortedPos[k] = _pos[i];
+            _sortedRadius[k] = _radius[i];
+            _sortedMovable[k] = _movable[i];
+        }
 
         for (int i = 0; i < n; i++)
         {
@@ -107,7 +124,7 @@ internal sealed class AgentSeparation
                 candidates += _cellStart[z * nx + x1 + 1] - _cellStart[z * nx + x0];
             // Every stride-th candidate of the block, from an offset that differs between agents.
             int stride = candidates > MostExamined ? (candidates + MostExamined - 1) / MostExamined : 1;
-            int next = stride > 1 ? i % stride : 0, passed = 0;
+            int next = stride > 1 ? i % stride : 0, passed = 0, own = _slot[i];
             for (int z = z0; z <= z1; z++)
             {
                 // A row's cells are adjacent in the sorted entries, so the row is one run.
@@ -115,10 +132,10 @@ internal sealed class AgentSeparation
                 int run = runEnd - runStart;
                 for (; next < passed + run; next += stride)
                 {
-                    int j = _entries[runStart + next - passed];
-                    if (j == i) continue;
-                    float reach = ri + _radius[j];
-                    var d = pi - _pos[j];
+                    int k = runStart + next - passed;
+                    if (k == own) continue;
+                    float reach = ri + _sortedRadius[k];
+                    var d = pi - _sortedPos[k];
                     float dsq = d.LengthSquared();
                     if (dsq >= reach * reach) continue;
                     float dist = MathF.Sqrt(dsq);
@@ -127,12 +144,13 @@ internal sealed class AgentSeparation
                     else
                     {
                         // Agents on the very same spot split along a direction fixed by their indices.
+                        int j = _entries[k];
                         int lo = Math.Min(i, j), hi = Math.Max(i, j);
                         float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
                         dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
                     }
                     // A stopped neighbour does not give way: this agent takes the whole overlap.
-                    float share = _movable[j] ? 0.5f : 1f;
+                    float share = _sortedMovable[k] ? 0.5f : 1f;
                     push += dir * ((reach - dist) * share);
                 }
                 passed += run;
