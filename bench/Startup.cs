@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection;
 using OrbitMage.Desktop;
 
 namespace OrbitMage.Bench;
@@ -43,7 +44,14 @@ static class Startup
 
     static (string file, string[] args)? HostCommand()
     {
-        var dir = AppContext.BaseDirectory;
+        var own = typeof(Startup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "DesktopOutput")?.Value;
+        if (own != null && HostIn(own) is { } built) return built;
+        return HostIn(AppContext.BaseDirectory);
+    }
+
+    static (string file, string[] args)? HostIn(string dir)
+    {
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "OrbitMage.Desktop.exe" : "OrbitMage.Desktop");
         if (File.Exists(apphost)) return (apphost, []);
         var dll = Path.Combine(dir, "OrbitMage.Desktop.dll");
