@@ -60,7 +60,7 @@ public static class EnemyTemplates
         Func<Transform, bool, Enemy> body, float height, float radius, Action<Transform, bool>? extra = null)
     {
         string name = boss ? TemplateNames.BossOf(kind) : TemplateNames.Of(kind);
-        var values = boss ? EnemyTuning.Boss(tuning) : tuning;
+        var values = boss ? EnemyTuning.Boss(tuning, kind) : tuning;
         registry.Register(new Template(name, parent =>
         {
             var o = new SceneObject(name, parent);

@@ -46,11 +46,14 @@ static class EnemyTuning
     /// <summary>Seconds without elements after stepping on a demon's rune: long enough to hurt, short enough to wait out.</summary>
     public const float TrapTimer = 4f;
 
-    /// <summary>A boss is the kind grown large: six times the health, harder hits, a fat purse; no faster.</summary>
-    public static Enemy.FloatingValue Boss(Enemy.FloatingValue kind)
+    /// <summary>
+    /// A boss is the kind grown large: six times the health, harder hits, a fat purse; no faster. The creep boss ends
+    /// the first, learning waves, so it has half that health: a new player who only stands and casts still beats it.
+    /// </summary>
+    public static Enemy.FloatingValue Boss(Enemy.FloatingValue kind, TypeOfWarrior type)
     {
         var b = kind.Clone();
-        b.health *= 6f;
+        b.health *= type == TypeOfWarrior.Creep ? 3f : 6f;
         b.damage *= 1.5f;
         b.gold *= 5f;
         return b;
