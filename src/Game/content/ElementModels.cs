@@ -22,7 +22,7 @@ static class ElementModels
         Burst(fx, 40, 0.6f, 3f, Color.Hex(0xFFD36B), Color.Hex(0xD62800, 0f), 0.35f, 0.05f).Gravity = -3f;
         var trim = Trim(e, core, 0f);
         var flames = trim.SceneObject.AddComponent<ParticleEffect>();
-        // Large enough to leave a visible trail along the spiral from the high camera (the rate draws on the shared random).
+        // Large enough to leave a visible trail along the spiral from the high camera.
         Ambient(flames, 24f, 0.7f, 1.2f, Color.Hex(0xFFB03A), Color.Hex(0xD02000, 0f), 0.6f, 0.05f);
         flames.ConeAngle = 25f;
         flames.Gravity = -1.5f;

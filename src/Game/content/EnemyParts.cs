@@ -6,27 +6,13 @@ namespace OrbitMage.Game;
 /// <summary>Builds enemy bodies out of the shared primitive meshes, on the rig <see cref="EnemyPose"/> animates.</summary>
 static class EnemyParts
 {
-    public static SceneObject Pivot(Transform parent, string name, Vector3 localPosition)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = localPosition;
-        return o;
-    }
+    public static SceneObject Pivot(Transform parent, string name, Vector3 localPosition) =>
+        ModelKit.Pivot(parent, name, localPosition);
 
-    /// <summary>A primitive part; <paramref name="size"/> is its extent in units (the meshes are one unit across).</summary>
+    /// <summary>A primitive part; <paramref name="size"/> is its local scale (the meshes are one unit across).</summary>
     public static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color,
-        Vector3 euler = default, Color? glow = null)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        if (euler != default) o.Transform.LocalRotation = MathX.Euler(euler);
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        if (glow is { } g) r.Emission = g;
-        return r;
-    }
+        Vector3 euler = default, Color? glow = null) =>
+        ModelKit.ScaledPart(parent, name, mesh, at, size, color, euler, glow);
 
     /// <summary>The model root (child 0 of an enemy) with its animator and pose, and the rig's pivots.</summary>
     public static Rig Model(Transform enemy, float hips, SwingStyle style, float strideRate, float strideAngle)

@@ -18,10 +18,18 @@ static class ModelKit
     public static MeshRenderer Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 size,
         Color color, Vector3 eulerDegrees = default, Color? emission = null)
     {
+        // Cylinders and capsules are two units tall.
+        var scale = mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule ? size with { Y = size.Y / 2f } : size;
+        return ScaledPart(parent, name, mesh, localPosition, scale, color, eulerDegrees, emission);
+    }
+
+    /// <summary>A primitive part whose local scale is <paramref name="scale"/> as given (the enemy models are tuned so).</summary>
+    public static MeshRenderer ScaledPart(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 scale,
+        Color color, Vector3 eulerDegrees = default, Color? emission = null)
+    {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = localPosition;
-        // Cylinders and capsules are two units tall.
-        o.Transform.LocalScale = mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule ? size with { Y = size.Y / 2f } : size;
+        o.Transform.LocalScale = scale;
         if (eulerDegrees != default) o.Transform.LocalRotation = MathX.Euler(eulerDegrees);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
