@@ -257,8 +257,13 @@ sealed unsafe class MeshBatches : IDisposable
         LastInstanceCount = 0;
         LastDrawCalls = 0;
         LastTriangles = 0;
-        DrawAll(_opaque);
+        // The crowd first: it hides the floor beneath it. Then the loose parts in reverse order of building: a floor
+        // is built from the ground up, so its top layers come first and the depth test drops what they cover before
+        // it is shaded (the software GL pays per shaded pixel).
         DrawBaked();
+        GlFlush.Now();
+        foreach (var b in _opaque) Array.Reverse(b.Items, 0, b.Count);
+        DrawAll(_opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         DrawAll(_clear);

@@ -71,7 +71,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _batches.Draw();
-        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Passes.Triangles = _batches.LastTriangles;
         Passes.Joints = (_batches.LastGroups, _batches.LastBaked);
         Passes.Lap(PassTimings.Pass.Meshes);
@@ -85,7 +85,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Passes.Lap(PassTimings.Pass.Beams);
         _billboards.DrawParticles(right, screenUp);
-        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Passes.Lap(PassTimings.Pass.Particles);
         _ui.DrawWorld(world);
         Rlgl.DrawRenderBatchActive();
