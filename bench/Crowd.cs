@@ -6,7 +6,8 @@ namespace OrbitMage.Bench;
 
 /// <summary>
 /// The level scene headless, as the host boots it, with a crowd of real enemies of every kind chasing the hero and
-/// the orbit casting. The hero is kept standing with the flag the earth element raises while it shields, so a long
+/// the orbit casting, with a trail of lightning mines, a poison puddle and a totem tower always among them
+/// (<see cref="Leftovers"/>). The hero is kept standing with the flag the earth element raises while it shields, so a long
 /// run measures the crowd and not the finish screen.
 /// </summary>
 sealed class Crowd
@@ -19,6 +20,8 @@ sealed class Crowd
     readonly List<Enemy> _living = new();
     int _spawned;
     int _frame;
+    Leftovers? _leftovers;
+    int _casts;
 
     public World World { get; }
     public Hero Hero { get; }
@@ -29,6 +32,15 @@ sealed class Crowd
 
     /// <summary>Keeps the crowd at <see cref="Target"/> by copying a new enemy for each one that died.</summary>
     public bool Refill { get; set; } = true;
+
+    /// <summary>Keeps a trail of mines, a puddle and a tower among the crowd, laying each again once it has gone.</summary>
+    public bool LayLeftovers { get; set; } = true;
+
+    /// <summary>Casts the hero took (a beat is ignored while a sphere is still out).</summary>
+    public int Casts => _casts;
+
+    /// <summary>Mines, puddles and towers alive now (none before the first frame).</summary>
+    public (int mines, int puddles, int towers) LeftoverCount => _leftovers?.Count() ?? (0, 0, 0);
 
     Crowd(World world, Hero hero, int target)
     {
@@ -96,10 +108,13 @@ sealed class Crowd
     public void Next()
     {
         Hero.earthElement = true;
-        var keys = World.Input;
-        keys.SetKey(Key.Space, CastEvery > 0 && _frame % CastEvery == 0);
+        bool beat = CastEvery > 0 && _frame % CastEvery == 0, ready = Hero.attackElement;
+        World.Input.SetKey(Key.Space, beat);
         if (Refill && _frame % 10 == 0) TopUp();
+        if (LayLeftovers && _frame % 10 == 0) (_leftovers ??= new Leftovers(Hero)).TopUp();
         Frame(World);
+        // The attack lock closes as a cast begins.
+        if (beat && ready && !Hero.attackElement) _casts++;
         _frame++;
     }
 

@@ -21,6 +21,7 @@ static class LogicBench
             _ => Enumerable.Range(0, FramePhases.Count).Select(_ => new List<double>()).ToArray());
         var living = Sizes.ToDictionary(n => n, _ => new List<double>());
         var bodies = Sizes.ToDictionary(n => n, _ => new List<double>());
+        var leftovers = Sizes.ToDictionary(n => n, _ => new List<(double mines, double puddles, double towers, int casts)>());
         // Rounds interleave the sizes so a slow spell of the machine touches every size alike.
         for (int round = 0; round < Rounds; round++)
             foreach (int n in Sizes)
@@ -29,15 +30,22 @@ static class LogicBench
                 crowd.Run(Warm);
                 Stats.Quiet();
                 Array.Clear(phases);
-                long start = Stopwatch.GetTimestamp();
+                long ticks = 0;
+                int casts = crowd.Casts;
+                double mines = 0, puddles = 0, towers = 0;
                 for (int f = 0; f < Measured; f++)
                 {
+                    long start = Stopwatch.GetTimestamp();
                     crowd.Next();
+                    ticks += Stopwatch.GetTimestamp() - start;
                     if (phaseRuns.ContainsKey(n))
                         for (int p = 0; p < FramePhases.Count; p++)
                             phases[p] += crowd.World.Phases.Microseconds((FramePhases.Phase)p);
+                    var (m, pu, t) = crowd.LeftoverCount;
+                    mines += m; puddles += pu; towers += t;
                 }
-                perFrame[n].Add(Stats.Micros(Stopwatch.GetTimestamp() - start) / Measured);
+                perFrame[n].Add(Stats.Micros(ticks) / Measured);
+                leftovers[n].Add((mines / Measured, puddles / Measured, towers / Measured, crowd.Casts - casts));
                 if (phaseRuns.TryGetValue(n, out var runs))
                     for (int p = 0; p < FramePhases.Count; p++) runs[p].Add(phases[p] / Measured);
                 var (alive, dead) = crowd.Census();
@@ -58,6 +66,14 @@ static class LogicBench
         foreach (int n in Sizes)
             yield return Figure.Info($"  enemies living at the end, {n} enemies",
                 Stats.Median(living[n]), "", $"{Stats.Median(bodies[n]):0} bodies lying");
+        foreach (int n in Sizes)
+        {
+            var l = leftovers[n];
+            double mines = Stats.Median(l.Select(x => x.mines)), puddles = Stats.Median(l.Select(x => x.puddles)),
+                towers = Stats.Median(l.Select(x => x.towers));
+            yield return Figure.Info($"  leftovers alive, {n} enemies", mines + puddles + towers, "",
+                $"mean {mines:0.0} mines, {puddles:0.00} puddles, {towers:0.00} towers; {Stats.Median(l.Select(x => (double)x.casts)):0} casts taken");
+        }
         yield return Figure.AtMost("logic cost 800 / 100 enemies", median[800] / median[100], "x", 10);
         for (int p = 0; p < FramePhases.Count; p++)
             foreach (int n in PhaseSizes)
@@ -82,6 +98,7 @@ static class LogicBench
         var still = Crowd.Start(300);
         still.Refill = false;
         still.CastEvery = 0;
+        still.LayLeftovers = false;
         still.Run(600);
         double quiet = BytesPerFrame(still, 1200);
         yield return Figure.AtMost("allocation per frame, 300 chasing", quiet, "B", 0);
