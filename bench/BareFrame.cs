@@ -9,20 +9,18 @@ using RColor = Raylib_cs.Color;
 namespace OrbitMage.Bench;
 
 /// <summary>
-/// One frame of the scene recorded as plain draw data (instance matrices per mesh, particle and beam quads, UI
-/// rectangles and text runs), replayed with the raylib calls the renderer makes, and nothing else: the floor
-/// our renderer's overhead is measured against.
+/// One frame of the scene recorded as plain draw data (the renderer's instanced mesh draws as it sent them, baked
+/// crowd meshes included, with its flushes; particle and beam quads; UI rectangles and text runs), replayed with the
+/// raylib calls the renderer makes, and nothing else: the floor our renderer's overhead is measured against.
 /// </summary>
 sealed unsafe class BareFrame : IDisposable
 {
-    readonly MeshLibrary _meshes = new();
     readonly TextureCache _textures = new();
     readonly FontSet _fonts = new(_ => { });
     readonly Shader _shader;
     readonly Material _material;
     readonly int _lightDir, _lightColor, _ambient;
-    readonly List<Matrix4x4>[] _opaque, _clear;
-    Matrix4x4[][] _opaqueArr = [], _clearArr = [];
+    readonly List<MeshDraw> _draws = new();
     readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor color)> _quads = new();
     readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor color)> _beams = new();
     readonly List<(Rectangle dest, Rectangle src, Texture2D? tex, float round, RColor tint)> _rects = new();
@@ -42,16 +40,13 @@ sealed unsafe class BareFrame : IDisposable
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        int kinds = Enum.GetValues<PrimitiveMesh>().Length;
-        _opaque = Enumerable.Range(0, kinds).Select(_ => new List<Matrix4x4>()).ToArray();
-        _clear = Enumerable.Range(0, kinds).Select(_ => new List<Matrix4x4>()).ToArray();
     }
 
-    public int Instances => _opaqueArr.Sum(a => a.Length) + _clearArr.Sum(a => a.Length);
+    public int Instances => _draws.Sum(d => d.Instances.Length);
     public int Particles => _quads.Count;
 
     /// <summary>Records what the renderer would draw of the world as it stands.</summary>
-    public void Record(World world)
+    public void Record(World world, SceneRenderer renderer)
     {
         var cam = world.Find<ECamera>() ?? throw new BenchException("the scene has no camera to record");
         _background = RaylibSpace.ToRaylib(cam.Background);
@@ -70,21 +65,13 @@ sealed unsafe class BareFrame : IDisposable
         _lightColorValue = new Vector3(lit.R, lit.G, lit.B);
         _ambientValue = new Vector3(amb.R, amb.G, amb.B);
 
-        foreach (var l in _opaque) l.Clear();
-        foreach (var l in _clear) l.Clear();
-        var hidden = world.FindAll<SkinnedMeshRenderer>().Where(s => !s.Enabled).Select(s => s.SceneObject).ToHashSet();
-        foreach (var r in world.FindAll<MeshRenderer>())
-        {
-            if (!r.Enabled || Under(hidden, r.Transform)) continue;
-            var m = RaylibSpace.Model(r.Transform.WorldMatrix);
-            m.M41 = RaylibSpace.PackRgb(r.Color);
-            m.M42 = RaylibSpace.PackRgb(r.Emission);
-            m.M43 = Math.Clamp(r.Color.A, 0f, 1f);
-            m.M44 = 1f;
-            (r.Color.A < 0.999f ? _clear : _opaque)[(int)r.Mesh].Add(m);
-        }
-        _opaqueArr = _opaque.Select(l => l.ToArray()).ToArray();
-        _clearArr = _clear.Select(l => l.ToArray()).ToArray();
+        // The mesh pass exactly as the renderer sends it (its baked crowd, its loose parts, in its order).
+        _draws.Clear();
+        renderer.CaptureMeshes = _draws;
+        Raylib.BeginDrawing();
+        renderer.Draw(world);
+        Raylib.EndDrawing();
+        renderer.CaptureMeshes = null;
 
         var right = Vector3.Normalize(Vector3.Cross(forward, up));
         var screenUp = Vector3.Cross(right, forward);
@@ -117,14 +104,6 @@ sealed unsafe class BareFrame : IDisposable
             }
         }
         RecordUi(world);
-    }
-
-    static bool Under(HashSet<SceneObject> hidden, OrbitMage.Engine.Transform t)
-    {
-        if (hidden.Count == 0) return false;
-        for (var p = t; p != null; p = p.Parent)
-            if (hidden.Contains(p.SceneObject)) return true;
-        return false;
     }
 
     void RecordUi(World world)
@@ -216,17 +195,24 @@ sealed unsafe class BareFrame : IDisposable
 
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
-        DrawBatches(_opaqueArr);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        DrawBatches(_clearArr);
-        Rlgl.EnableDepthMask();
-        Rlgl.DrawRenderBatchActive();
+        foreach (var d in _draws)
+        {
+            if (d.Instances.Length == 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Now();
+                continue;
+            }
+            if (d.SeeThrough) Rlgl.DisableDepthMask();
+            fixed (Matrix4x4* p = d.Instances) Raylib.DrawMeshInstanced(d.Mesh, _material, p, d.Instances.Length);
+            if (d.SeeThrough) Rlgl.EnableDepthMask();
+        }
+        GlFlush.Now();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Quads(_beams, Rlgl.GetTextureIdDefault());
         Quads(_quads, _textures.SoftDot.Id);
-        Rlgl.DrawRenderBatchActive();
+        GlFlush.Now();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
@@ -238,16 +224,6 @@ sealed unsafe class BareFrame : IDisposable
             else Raylib.DrawRectangleRec(dest, tint);
         }
         foreach (var (font, text, at, size, spacing, color) in _texts) Raylib.DrawTextEx(font, text, at, size, spacing, color);
-    }
-
-    void DrawBatches(Matrix4x4[][] batches)
-    {
-        for (int kind = 0; kind < batches.Length; kind++)
-        {
-            var b = batches[kind];
-            if (b.Length == 0) continue;
-            fixed (Matrix4x4* p = b) Raylib.DrawMeshInstanced(_meshes[(PrimitiveMesh)kind], _material, p, b.Length);
-        }
     }
 
     static void Quads(List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor color)> quads, uint texture)
@@ -272,6 +248,5 @@ sealed unsafe class BareFrame : IDisposable
         Raylib.MemFree(_material.Maps);
         _fonts.Dispose();
         _textures.Dispose();
-        _meshes.Dispose();
     }
 }

@@ -90,7 +90,7 @@ static class WindowChild
     static IEnumerable<Figure> Overhead(World world, SceneRenderer renderer)
     {
         using var bare = new BareFrame();
-        bare.Record(world);
+        bare.Record(world, renderer);
         var ours = new List<double>();
         var floor = new List<double>();
         for (int r = 0; r < Rounds; r++)

@@ -86,6 +86,7 @@ sealed unsafe class MeshBatches : IDisposable
         }
     }
 
+    public Material Material => _material;
     public int LastInstanceCount { get; private set; }
     public int LastDrawCalls { get; private set; }
     public long LastTriangles { get; private set; }
@@ -164,9 +165,10 @@ sealed unsafe class MeshBatches : IDisposable
 
         foreach (var r in world.FindAll(_renderers))
         {
-            if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
-            // Stamped by its group this frame (no lookup: a crowd's parts are thousands of scattered objects).
+            // Stamped by its group this frame (no lookup: a crowd's parts are thousands of scattered objects). Read first:
+            // it is a field of the renderer itself, where being enabled asks its object too.
             if (r.BakedFrame == _frame) continue;
+            if (!r.Enabled || (_hiddenRoots.Count > 0 && UnderHidden(r.Transform))) continue;
             var w = r.Transform.WorldMatrix;
             // Rows of the engine's matrix are the scaled axes.
             float sx = new Vector3(w.M11, w.M12, w.M13).LengthSquared(), sy = new Vector3(w.M21, w.M22, w.M23).LengthSquared();
@@ -262,25 +264,34 @@ sealed unsafe class MeshBatches : IDisposable
         // it is shaded (the software GL pays per shaded pixel).
         DrawBaked();
         GlFlush.Now();
+        Capture?.Add(MeshDraw.Flush);
         foreach (var b in _opaque) Array.Reverse(b.Items, 0, b.Count);
         DrawAll(_opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        DrawAll(_clear);
+        DrawAll(_clear, seeThrough: true);
         Rlgl.EnableDepthMask();
     }
 
-    void DrawAll(Batch[] batches)
+    /// <summary>When set, each draw of the next frames is added to it, in order (for a replay with plain raylib calls).</summary>
+    public List<MeshDraw>? Capture { get; set; }
+
+    void Draw(Mesh mesh, Batch b, bool seeThrough)
+    {
+        fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(mesh, _material, p, b.Count);
+        Capture?.Add(new MeshDraw(mesh, b.Items.AsSpan(0, b.Count).ToArray(), seeThrough));
+        LastTriangles += (long)mesh.TriangleCount * b.Count;
+        LastInstanceCount += b.Count;
+        LastDrawCalls++;
+    }
+
+    void DrawAll(Batch[] batches, bool seeThrough = false)
     {
         for (int kind = 0; kind < batches.Length; kind++)
         {
             var b = batches[kind];
             if (b.Count == 0) continue;
-            var mesh = _meshes[(PrimitiveMesh)(kind / ViewVolume.Levels), kind % ViewVolume.Levels];
-            fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(mesh, _material, p, b.Count);
-            LastTriangles += (long)mesh.TriangleCount * b.Count;
-            LastInstanceCount += b.Count;
-            LastDrawCalls++;
+            Draw(_meshes[(PrimitiveMesh)(kind / ViewVolume.Levels), kind % ViewVolume.Levels], b, seeThrough);
         }
     }
 
@@ -292,11 +303,7 @@ sealed unsafe class MeshBatches : IDisposable
                 var b = shape.Batches[band];
                 if (b.Count == 0) continue;
                 // Built on first use: most shapes are only ever seen at a band or two.
-                var mesh = shape.Meshes[band] ??= MeshLibrary.Upload(shape.Source.Build(band));
-                fixed (Matrix4x4* p = b.Items) Raylib.DrawMeshInstanced(mesh, _material, p, b.Count);
-                LastTriangles += (long)mesh.TriangleCount * b.Count;
-                LastInstanceCount += b.Count;
-                LastDrawCalls++;
+                Draw(shape.Meshes[band] ??= MeshLibrary.Upload(shape.Source.Build(band)), b, seeThrough: false);
             }
     }
 
@@ -309,4 +316,11 @@ sealed unsafe class MeshBatches : IDisposable
         Raylib.UnloadShader(_shader);
         Raylib.MemFree(_material.Maps);
     }
+}
+
+/// <summary>One instanced draw of the mesh pass as sent (see <see cref="MeshBatches.Capture"/>); a draw with no
+/// instances marks a flush.</summary>
+readonly record struct MeshDraw(Mesh Mesh, Matrix4x4[] Instances, bool SeeThrough)
+{
+    public static readonly MeshDraw Flush = new(default, [], false);
 }

@@ -37,6 +37,16 @@ sealed class SceneRenderer : IDisposable
     public int LastCulled => _batches.LastCulled;
     public int LastParticles => _billboards.LastParticleCount;
 
+    /// <summary>See <see cref="MeshBatches.Capture"/>.</summary>
+    public List<MeshDraw>? CaptureMeshes
+    {
+        get => _batches.Capture;
+        set => _batches.Capture = value;
+    }
+
+    /// <summary>The lighting shader's material, for a replay of captured draws.</summary>
+    public Material LitMaterial => _batches.Material;
+
     /// <summary>Draws between BeginDrawing and EndDrawing (the caller owns both, so it can read pixels first).</summary>
     public void Draw(World world)
     {
