@@ -17,15 +17,23 @@ static class ChildRunner
         ("memory", "peak resident memory, window, crowded wave", "< 200 MB"),
     ];
 
+    /// <summary>
+    /// The child's renderer stands in for the window host's: it runs with the host's runtime settings
+    /// (Desktop.csproj), not the bench's. Processes of the host itself are started without them.
+    /// </summary>
+    internal static readonly (string Name, string Value)[] HostRuntimeSettings =
+    [
+        ("DOTNET_TieredPGO", "0"),
+        ("DOTNET_GCgen0MaxBudget", "400000"), // hex: System.GC.Gen0MaxBudget = 4194304 there
+    ];
+
     public static IEnumerable<Figure> Run(string[] groups)
     {
         var (file, args, reason) = Command(groups);
         if (file == null) return SkipAll(groups, reason!);
 
         var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // The child stands in for the window host: run it with the host's runtime settings (Desktop.csproj), not the bench's.
-        psi.Environment["DOTNET_TieredPGO"] = "0";
-        psi.Environment["DOTNET_GCgen0MaxBudget"] = "400000"; // hex: System.GC.Gen0MaxBudget = 4194304 there
+        foreach (var (name, value) in HostRuntimeSettings) psi.Environment[name] = value;
         foreach (var a in args) psi.ArgumentList.Add(a);
         Process p;
         try

@@ -42,7 +42,7 @@ static class Startup
         return [failures.Count == 0 ? f : f with { Note = $"{failures.Count} of {Runs + failures.Count} runs failed: {failures[0]}" }];
     }
 
-    static (string file, string[] args)? HostCommand()
+    internal static (string file, string[] args)? HostCommand()
     {
         var own = typeof(Startup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "DesktopOutput")?.Value;
@@ -62,14 +62,8 @@ static class Startup
     static double? Once((string file, string[] args) host, out string why)
     {
         why = "";
-        var psi = new ProcessStartInfo(host.file)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var psi = HostStartInfo(host);
         psi.Environment[WindowPlatform.FirstFrameMarkVariable] = "1";
-        foreach (var a in host.args) psi.ArgumentList.Add(a);
         foreach (var a in new[] { "--frames", "1", "--mute", "--seed", "1" }) psi.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();
         using var p = Process.Start(psi) ?? throw new BenchException($"cannot start {host.file}");
@@ -84,8 +78,7 @@ static class Startup
         Task.WaitAll(outTask, errTask);
         if (p.ExitCode != 0)
         {
-            var last = errTask.Result.Split('\n').LastOrDefault(l => l.Trim().Length > 0)?.Trim() ?? "";
-            why = $"exit code {p.ExitCode}{(p.ExitCode == 139 ? " (segmentation fault)" : "")} {last}".Trim();
+            why = Failure(p.ExitCode, errTask.Result);
             return null;
         }
         long? mark = FirstFrameMark(outTask.Result);
@@ -95,6 +88,27 @@ static class Startup
             return null;
         }
         return (mark.Value - start) / (double)Stopwatch.Frequency;
+    }
+
+    /// <summary>The host with its output captured, run with its own runtime settings.</summary>
+    internal static ProcessStartInfo HostStartInfo((string file, string[] args) host)
+    {
+        var psi = new ProcessStartInfo(host.file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // The window child's stand-ins for the host's settings would override the host's own runtimeconfig.
+        foreach (var (name, _) in ChildRunner.HostRuntimeSettings) psi.Environment.Remove(name);
+        foreach (var a in host.args) psi.ArgumentList.Add(a);
+        return psi;
+    }
+
+    internal static string Failure(int exitCode, string stderr)
+    {
+        var last = stderr.Split('\n').LastOrDefault(l => l.Trim().Length > 0)?.Trim() ?? "";
+        return $"exit code {exitCode}{(exitCode == 139 ? " (segmentation fault)" : "")} {last}".Trim();
     }
 
     internal static long? FirstFrameMark(string stdout)

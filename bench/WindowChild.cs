@@ -7,8 +7,8 @@ namespace OrbitMage.Bench;
 
 /// <summary>
 /// The window figures, in a process of their own (raylib's window is one per process and must never open inside a
-/// test runner): start-up of the window host, our renderer against the bare replay, frame rates, peak memory.
-/// Prints one FIGURE line per figure for the parent.
+/// test runner): start-up and peak memory of the window host (its own processes, on this child's display), our
+/// renderer against the bare replay, frame rates. Prints one FIGURE line per figure for the parent.
 /// </summary>
 static class WindowChild
 {
@@ -20,7 +20,8 @@ static class WindowChild
     {
         var figures = new List<Figure>();
         if (groups.Contains("startup")) figures.AddRange(Startup.Run());
-        if (groups.Contains("render") || groups.Contains("memory"))
+        if (groups.Contains("memory")) figures.AddRange(HostMemory.Run());
+        if (groups.Contains("render"))
         {
             if (DisplayProbe.Problem() is { } problem) throw new BenchException(problem);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,7 +30,7 @@ static class WindowChild
             if (!Raylib.IsWindowReady()) throw new BenchException("the window could not be opened (no OpenGL 3.3 driver?)");
             try
             {
-                figures.AddRange(Draw(groups.Contains("render")));
+                figures.AddRange(Draw());
             }
             finally
             {
@@ -40,25 +41,17 @@ static class WindowChild
         return Program.ExitOk;
     }
 
-    static IEnumerable<Figure> Draw(bool render)
+    static IEnumerable<Figure> Draw()
     {
         var figures = new List<Figure>();
         using var renderer = new SceneRenderer(_ => { });
         var crowd = Crowd.Start(300);
         Frames(crowd, renderer, 120);
-        if (render)
-        {
-            figures.Add(Figure.AtLeast("window fps, 300 enemies", Fps(crowd, renderer), "fps", 100));
-            figures.AddRange(Overhead(crowd.World, renderer));
-            crowd = Crowd.Start(600);
-            Frames(crowd, renderer, 120);
-            figures.Add(Figure.AtLeast("window fps, 600 enemies", Fps(crowd, renderer), "fps", 60));
-        }
-        else
-        {
-            Frames(crowd, renderer, 600);
-        }
-        figures.Add(Figure.Below("peak resident memory, window, crowded wave", PeakResidentMb(), "MB", 200));
+        figures.Add(Figure.AtLeast("window fps, 300 enemies", Fps(crowd, renderer), "fps", 100));
+        figures.AddRange(Overhead(crowd.World, renderer));
+        crowd = Crowd.Start(600);
+        Frames(crowd, renderer, 120);
+        figures.Add(Figure.AtLeast("window fps, 600 enemies", Fps(crowd, renderer), "fps", 60));
         return figures;
     }
 
@@ -117,14 +110,5 @@ static class WindowChild
             Raylib.EndDrawing();
         }
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRun;
-    }
-
-    /// <summary>The process's peak resident set (VmHWM), in MB.</summary>
-    public static double PeakResidentMb()
-    {
-        foreach (var line in File.ReadLines("/proc/self/status"))
-            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(line.AsSpan(6).Trim().ToString().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
-        return double.NaN;
     }
 }

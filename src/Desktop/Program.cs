@@ -9,7 +9,13 @@ public static class Program
     public const int ExitInternalError = 1;
     public const int ExitBadInput = 2;
 
-    public static int Main(string[] args) => Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+        // Read last, so the peak covers the whole run, teardown included.
+        if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
+        return code;
+    }
 
     /// <summary>The whole program: faults the player can fix get one line and exit 2, never a stack trace.</summary>
     public static int Run(IReadOnlyList<string> args, IGameContent content, TextWriter stdout, TextWriter stderr)
