@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace OrbitMage.Engine;
 
 /// <summary>
@@ -39,6 +42,7 @@ public sealed class World
     // pass over the world per frame; they are swept once enough have piled up, and before anyone reads them.
     int _tornObjects;
     int _tornComponents;
+    int _componentSweeps;
     const int SweepAtLeast = 256;
 
     World(int seed)
@@ -126,6 +130,7 @@ public sealed class World
     {
         c.Order = _nextOrder++;
         _components.Add(c);
+        IndexComponent(c);
         var type = c.GetType();
         if (MethodCache.Overrides_(type, "Update")) _updates.Add(c);
         if (MethodCache.Overrides_(type, "LateUpdate")) _lateUpdates.Add(c);
@@ -275,6 +280,7 @@ public sealed class World
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
+            _typeListOf[c.GetType()].Torn++;
             if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
             if (c.Awoken) c.OnDestroy();
             Routines.CancelAllOf(c);
@@ -308,6 +314,7 @@ public sealed class World
         _componentsDirty = true;
         CompactComponents();
         SweepComponents();
+        SweepTypeLists(all: true);
         // The walkable grid was baked from the old scene's obstacles; the new scene bakes its own.
         Navigation.ClearBake();
     }
@@ -317,6 +324,7 @@ public sealed class World
         if (!_componentsDirty) return;
         _componentsDirty = false;
         if (_tornComponents >= Math.Max(SweepAtLeast, _components.Count / 8)) SweepComponents();
+        SweepTypeLists(all: false);
         _updates.RemoveAll(static c => !c.IsAlive);
         _lateUpdates.RemoveAll(static c => !c.IsAlive);
         _pendingStart.RemoveAll(static c => !c.IsAlive);
@@ -327,6 +335,7 @@ public sealed class World
         if (_tornComponents == 0) return;
         _components.RemoveAll(static c => !c.IsAlive);
         _tornComponents = 0;
+        _componentSweeps++;
     }
 
     // ---------------- frame ----------------
@@ -395,37 +404,195 @@ public sealed class World
 
     // ---------------- queries ----------------
 
+    // Components by concrete type, each list in creation order: a query walks only the types it can match, merging
+    // them by creation order when there are several. The owner rides along, so a match costs one object read, not two.
+    readonly struct Entry(Component component)
+    {
+        public readonly Component Component = component;
+        public readonly SceneObject Owner = component.SceneObject;
+        public readonly int Order = component.Order;
+
+        public bool Counts(bool includeInactive) => Owner.IsAlive && (includeInactive || Owner.ActiveInHierarchy);
+    }
+
+    sealed class TypeList(Type type)
+    {
+        public readonly Type Type = type;
+        public readonly List<Entry> Items = new();
+        // Torn components still listed; swept once they are a fair share of the list.
+        public int Torn;
+    }
+
+    // The lists of the concrete types a query type matches, learnt as those types first appear.
+    sealed class TypeQuery
+    {
+        public int Tested;
+        public readonly List<TypeList> Lists = new();
+    }
+
+    readonly List<TypeList> _typeLists = new();
+    readonly Dictionary<Type, TypeList> _typeListOf = new();
+    readonly Dictionary<Type, TypeQuery> _typeQueries = new();
+    // Bumped by each sweep of the type lists: a lazy query then finds its place again by creation order.
+    int _typeSweeps;
+    // A query matching more types than this (Component, say) reads the plain list: merging would cost more.
+    const int MergeAtMost = 16;
+
+    void IndexComponent(Component c)
+    {
+        var type = c.GetType();
+        if (!_typeListOf.TryGetValue(type, out var list))
+        {
+            list = new TypeList(type);
+            _typeListOf.Add(type, list);
+            _typeLists.Add(list);
+        }
+        list.Items.Add(new Entry(c));
+    }
+
+    List<TypeList> ListsOf(Type type)
+    {
+        if (!_typeQueries.TryGetValue(type, out var q)) _typeQueries.Add(type, q = new TypeQuery());
+        for (; q.Tested < _typeLists.Count; q.Tested++)
+            if (type.IsAssignableFrom(_typeLists[q.Tested].Type)) q.Lists.Add(_typeLists[q.Tested]);
+        return q.Lists;
+    }
+
+    void SweepTypeLists(bool all)
+    {
+        bool swept = false;
+        foreach (var list in _typeLists)
+        {
+            if (list.Torn == 0 || (!all && list.Torn < Math.Max(32, list.Items.Count / 4))) continue;
+            list.Items.RemoveAll(static e => !e.Owner.IsAlive);
+            list.Torn = 0;
+            swept = true;
+        }
+        if (swept) _typeSweeps++;
+    }
+
     /// <summary>Every live component of type <typeparamref name="T"/>, in creation order.</summary>
     public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        var lists = ListsOf(typeof(T));
+        int last = -1, sweeps;
+        if (lists.Count > MergeAtMost)
         {
-            var c = _components[i];
-            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) yield return t;
+            sweeps = _componentSweeps;
+            int i = 0;
+            while (true)
+            {
+                // A sweep meanwhile shifted the list: find the place again rather than skip components.
+                if (sweeps != _componentSweeps)
+                {
+                    sweeps = _componentSweeps;
+                    for (i = 0; i < _components.Count && _components[i].Order <= last;) i++;
+                }
+                if (i >= _components.Count) yield break;
+                var c = _components[i++];
+                last = c.Order;
+                if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) yield return t;
+            }
         }
+        // Lazy like a plain pass: what is made meanwhile (of a new type too) still comes, in its place.
+        var at = new int[Math.Max(lists.Count, 1)];
+        var head = new int[at.Length];
+        int known = _typeLists.Count, made = -1;
+        sweeps = _typeSweeps;
+        while (true)
+        {
+            if (known != _typeLists.Count) { known = _typeLists.Count; ListsOf(typeof(T)); }
+            if (lists.Count > at.Length)
+            {
+                // A new type's components are all newer than any walked yet, so its list joins from its start.
+                Array.Resize(ref at, lists.Count * 2);
+                Array.Resize(ref head, at.Length);
+                made = -1;
+            }
+            if (sweeps != _typeSweeps)
+            {
+                sweeps = _typeSweeps;
+                for (int l = 0; l < lists.Count; l++)
+                    for (at[l] = 0; at[l] < lists[l].Items.Count && lists[l].Items[at[l]].Order <= last;) at[l]++;
+                made = -1;
+            }
+            if (made != _nextOrder)
+            {
+                made = _nextOrder;
+                for (int l = 0; l < lists.Count; l++) head[l] = Head(lists[l].Items, at[l]);
+            }
+            int pick = Earliest(head.AsSpan(0, lists.Count));
+            if (pick < 0) yield break;
+            var items = lists[pick].Items;
+            var e = items[at[pick]++];
+            head[pick] = Head(items, at[pick]);
+            last = e.Order;
+            if (e.Counts(includeInactive)) yield return Unsafe.As<T>(e.Component);
+        }
+    }
+
+    static int Head(List<Entry> items, int at) => at < items.Count ? items[at].Order : int.MaxValue;
+
+    // The list whose next component is the oldest, or -1 when all are walked.
+    static int Earliest(ReadOnlySpan<int> head)
+    {
+        int pick = -1, first = int.MaxValue;
+        for (int l = 0; l < head.Length; l++)
+            if (head[l] < first) { first = head[l]; pick = l; }
+        return pick;
     }
 
     /// <summary>As <see cref="FindAll{T}(bool)"/> into <paramref name="into"/> (cleared first), with no iterator to allocate.</summary>
     public List<T> FindAll<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
-        for (int i = 0; i < _components.Count; i++)
+        var lists = ListsOf(typeof(T));
+        if (lists.Count == 1)
         {
-            var c = _components[i];
-            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add(t);
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(lists[0].Items))
+                if (e.Counts(includeInactive)) into.Add(Unsafe.As<T>(e.Component));
         }
+        else if (lists.Count > MergeAtMost)
+        {
+            for (int i = 0; i < _components.Count; i++)
+            {
+                var c = _components[i];
+                if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add(t);
+            }
+        }
+        else if (lists.Count > 1) Merge(lists, into, includeInactive);
         return into;
     }
 
-    // A plain loop: per-frame callers (a coin looking for the camera) allocate nothing.
+    // Its own method: sharing one with the single-list walk, it ran several times slower once tiered up.
+    static void Merge<T>(List<TypeList> lists, List<T> into, bool includeInactive) where T : class
+    {
+        Span<int> at = stackalloc int[MergeAtMost], head = stackalloc int[MergeAtMost];
+        head = head[..lists.Count];
+        for (int l = 0; l < lists.Count; l++) { at[l] = 0; head[l] = Head(lists[l].Items, 0); }
+        int pick;
+        while ((pick = Earliest(head)) >= 0)
+        {
+            var items = lists[pick].Items;
+            var e = items[at[pick]++];
+            head[pick] = Head(items, at[pick]);
+            if (e.Counts(includeInactive)) into.Add(Unsafe.As<T>(e.Component));
+        }
+    }
+
+    // Allocates nothing: per-frame callers (a coin looking for the camera).
     public T? Find<T>(bool includeInactive = false) where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c is T t && c.IsAlive && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
-        }
-        return null;
+        var lists = ListsOf(typeof(T));
+        Component? found = null;
+        int foundOrder = int.MaxValue;
+        for (int l = 0; l < lists.Count; l++)
+            foreach (ref readonly var e in CollectionsMarshal.AsSpan(lists[l].Items))
+            {
+                if (e.Order > foundOrder) break;
+                if (e.Counts(includeInactive)) { found = e.Component; foundOrder = e.Order; break; }
+            }
+        return found == null ? null : Unsafe.As<T>(found);
     }
 
     public SceneObject? FindObject(string path)
