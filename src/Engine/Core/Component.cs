@@ -25,6 +25,10 @@ public abstract class Component
     internal int Order { get; set; }
     /// <summary>Has ever started a routine or a delayed call; lets teardown skip the scheduler's lists otherwise.</summary>
     internal bool Scheduled { get; set; }
+    /// <summary>Index in the world's component list, kept through its sweeps.</summary>
+    internal int ListIndex { get; set; }
+    /// <summary>Index in the world's list of components of its type, kept through its sweeps.</summary>
+    internal int TypeIndex { get; set; }
 
     public bool IsAlive => SceneObject is { IsAlive: true };
 

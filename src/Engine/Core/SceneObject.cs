@@ -16,12 +16,25 @@ public sealed class SceneObject
         if (parent != null) Transform.SetParent(parent, keepWorld: false);
     }
 
+    // A dead stand-in that takes a parked copy's place in the world's lists; never registered anywhere.
+    SceneObject(World world)
+    {
+        Name = "(parked)";
+        World = world;
+        Transform = new Transform(this);
+        IsAlive = false;
+        Torn = true;
+    }
+
+    internal static SceneObject Placeholder(World world) => new(world);
+
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public Transform Transform { get; }
     public World World { get; }
-    public int Id { get; }
+    /// <summary>Unique in the world; a pooled copy handed out again gets a new one, as a fresh copy would.</summary>
+    public int Id { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>False from the moment the object is destroyed; code that still holds it must check.</summary>
@@ -36,6 +49,15 @@ public sealed class SceneObject
     internal bool Building { get; set; }
 
     internal bool Torn { get; set; }
+
+    /// <summary>Waiting in its template's pool: dead to the game, kept whole for the next copy.</summary>
+    internal bool Parked { get; set; }
+
+    /// <summary>On the root of a pooled template's copy: what the copy was built as.</summary>
+    internal CopyRecord? Record { get; set; }
+
+    /// <summary>Index in the world's object list, kept through its sweeps.</summary>
+    internal int ListIndex { get; set; }
 
     public bool ActiveSelf => _activeSelf;
 

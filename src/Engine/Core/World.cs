@@ -44,9 +44,21 @@ public sealed class World
     int _tornComponents;
     int _componentSweeps;
     const int SweepAtLeast = 256;
+    // Stand in for parked copies in the lists above until the next sweep, so a copy handed out again is listed
+    // anew at the end, where a fresh copy would be.
+    readonly SceneObject _placeholder;
+    readonly Component _placeholderComponent;
+    // What the build of a pooled template's copy is making; see Template.Copy.
+    bool _recording;
+    readonly List<SceneObject> _recordObjects = new();
+    readonly List<Component> _recordComponents = new();
+    readonly List<SceneObject> _wakeStack = new();
 
     World(int seed)
     {
+        _placeholder = SceneObject.Placeholder(this);
+        _placeholderComponent = new Placeholder();
+        _placeholderComponent.Bind(_placeholder);
         Random = new Rng(seed);
         EffectsRandom = new Rng(unchecked(seed * 31 + 17));
         Routines = new RoutineScheduler(this);
@@ -78,6 +90,9 @@ public sealed class World
     public UiSystem Ui { get; }
     public SocialSdk Social { get; }
     public FramePhases Phases { get; } = new();
+
+    /// <summary>Parked copies of pooled templates, handed out again by their Copy.</summary>
+    public CopyPool Pools { get; } = new();
 
     /// <summary>Called by the host when the player asks to quit (window closed, script "quit").</summary>
     public bool QuitRequested { get; set; }
@@ -114,22 +129,35 @@ public sealed class World
             var o = _unborn[i];
             o.Building = false;
         }
-        var batch = _unborn.ToArray();
+        // As they stood, on a shared stack: a build inside Awake wakes its own objects above this mark.
+        int mark = _wakeStack.Count;
+        _wakeStack.AddRange(_unborn);
         _unborn.Clear();
-        foreach (var o in batch)
-            if (o.IsAlive && o.ActiveInHierarchy) Wake(o);
+        try
+        {
+            for (int i = mark; i < _wakeStack.Count; i++)
+            {
+                var o = _wakeStack[i];
+                if (o.IsAlive && o.ActiveInHierarchy) Wake(o);
+            }
+        }
+        finally { _wakeStack.RemoveRange(mark, _wakeStack.Count - mark); }
     }
 
     internal void OnObjectCreated(SceneObject o)
     {
+        o.ListIndex = _objects.Count;
         _objects.Add(o);
+        if (_recording) _recordObjects.Add(o);
         if (_buildDepth > 0) { o.Building = true; _unborn.Add(o); }
     }
 
     internal void OnComponentAdded(Component c)
     {
         c.Order = _nextOrder++;
+        c.ListIndex = _components.Count;
         _components.Add(c);
+        if (_recording) _recordComponents.Add(c);
         IndexComponent(c);
         var type = c.GetType();
         if (MethodCache.Overrides_(type, "Update")) _updates.Add(c);
@@ -256,7 +284,11 @@ public sealed class World
         var batch = _destroyQueue;
         _destroyQueue = _flushBatch;
         _flushBatch = batch;
-        for (int i = 0; i < batch.Count; i++) Teardown(batch[i], detach: true);
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var o = batch[i];
+            if (o.Record is not { } record || !TryPark(record)) Teardown(o, detach: true);
+        }
         batch.Clear();
         if (_tornObjects >= Math.Max(SweepAtLeast, _objects.Count / 8)) SweepObjects();
         _componentsDirty = true;
@@ -265,27 +297,34 @@ public sealed class World
     void SweepObjects()
     {
         if (_tornObjects == 0) return;
-        _objects.RemoveAll(static o => !o.IsAlive && o.Torn);
+        RemoveDeadObjects(tornOnly: true);
         _tornObjects = 0;
+    }
+
+    // By hand rather than RemoveAll: each object kept learns its new place.
+    void RemoveDeadObjects(bool tornOnly)
+    {
+        int w = 0;
+        for (int r = 0; r < _objects.Count; r++)
+        {
+            var o = _objects[r];
+            if (!o.IsAlive && (o.Torn || !tornOnly)) continue;
+            o.ListIndex = w;
+            _objects[w++] = o;
+        }
+        _objects.RemoveRange(w, _objects.Count - w);
     }
 
     void Teardown(SceneObject o, bool detach)
     {
-        if (o.Torn) return;
+        if (o.Torn || o.Parked) return;
         o.Torn = true;
         o.IsAlive = false;
         _tornObjects++;
         var components = o.Components;
         _tornComponents += components.Count;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            _typeListOf[c.GetType()].Torn++;
-            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
-            if (c.Awoken) c.OnDestroy();
-            Routines.CancelAllOf(c);
-            c.OnDetach();
-        }
+        for (int i = 0; i < components.Count; i++) _typeListOf[components[i].GetType()].Torn++;
+        EndComponents(o);
         // The children as they stood, on a shared stack: deeper calls push and pop above this mark.
         var children = o.Transform.Children;
         int mark = _teardownChildren.Count;
@@ -295,6 +334,114 @@ public sealed class World
         _teardownChildren.RemoveRange(mark, end - mark);
         if (detach) o.Transform.DetachFromParentForDestroy();
     }
+
+    /// <summary>The end of the components' lives: disabled, destroyed, their routines and calls cancelled, let go by the systems.</summary>
+    void EndComponents(SceneObject o)
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.EnableCalled) { c.EnableCalled = false; c.OnDisable(); }
+            if (c.Awoken) c.OnDestroy();
+            Routines.CancelAllOf(c);
+            c.OnDetach();
+        }
+    }
+
+    // ---------------- pooled copies ----------------
+
+    /// <summary>
+    /// Ends a pooled copy's use as a destroy would (depth first: OnDisable, OnDestroy, routines and delayed calls
+    /// cancelled, systems let go), but keeps its objects for the next copy. False if the copy cannot be parked.
+    /// </summary>
+    bool TryPark(CopyRecord record)
+    {
+        if (!record.Intact() || !Pools.HasRoom(record.Template)) return false;
+        var objects = record.Objects;
+        foreach (var o in objects)
+        {
+            o.Parked = true;
+            o.IsAlive = false;
+        }
+        ParkTree(record.Root);
+        // Out of the lists now; an entry a sweep already took (the copy was dead before this flush) is simply gone.
+        foreach (var o in objects)
+        {
+            if (o.ListIndex >= _objects.Count || _objects[o.ListIndex] != o) continue;
+            _objects[o.ListIndex] = _placeholder;
+            _tornObjects++;
+        }
+        foreach (var c in record.Components)
+        {
+            if (c.ListIndex < _components.Count && _components[c.ListIndex] == c)
+            {
+                _components[c.ListIndex] = _placeholderComponent;
+                _tornComponents++;
+            }
+            // Its query entry too, kept in its place by order but with a dead owner.
+            var list = _typeListOf[c.GetType()];
+            if (c.TypeIndex < list.Items.Count && list.Items[c.TypeIndex].Component == c)
+            {
+                list.Items[c.TypeIndex] = new Entry(_placeholderComponent, _placeholder, c.Order);
+                list.Torn++;
+            }
+        }
+        record.Root.Transform.DetachFromParentForDestroy();
+        Pools.Park(record, Time.FrameCount);
+        return true;
+    }
+
+    void ParkTree(SceneObject o)
+    {
+        EndComponents(o);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ParkTree(children[i].SceneObject);
+    }
+
+    /// <summary>Lists a parked copy again as if it were being built now; it wakes when the caller's build scope ends.</summary>
+    internal void Revive(CopyRecord record, Transform? parent)
+    {
+        foreach (var o in record.Objects)
+        {
+            o.Parked = false;
+            o.IsAlive = true;
+            o.Born = false;
+            o.Id = NextObjectId();
+            OnObjectCreated(o);
+        }
+        if (parent != null) record.Root.Transform.SetParent(parent, keepWorld: false);
+        record.Restore();
+        foreach (var c in record.Components)
+        {
+            c.Awoken = false;
+            c.Started = false;
+            c.EnableCalled = false;
+            c.Scheduled = false;
+            OnComponentAdded(c);
+        }
+    }
+
+    /// <summary>Starts noting the objects and components made, for the record of a pooled copy being built.</summary>
+    internal bool BeginRecord()
+    {
+        // A pooled copy built inside another's build is part of that one's record.
+        if (_recording) return false;
+        _recording = true;
+        return true;
+    }
+
+    /// <summary>The record of the copy just built under <paramref name="root"/>, if its build made exactly its own tree.</summary>
+    internal CopyRecord? EndRecord(Template template, SceneObject? root)
+    {
+        _recording = false;
+        var record = root == null ? null : CopyRecord.Of(template, root, _recordObjects, _recordComponents);
+        _recordObjects.Clear();
+        _recordComponents.Clear();
+        return record;
+    }
+
+    sealed class Placeholder : Component;
 
     /// <summary>Tears down every object that does not survive a load (scene change).</summary>
     internal void ClearScene()
@@ -309,7 +456,8 @@ public sealed class World
             if (!o.IsAlive && !o.Torn) Teardown(o, detach: true);
         _destroyQueue.Clear();
         _delayedDestroy.Clear();
-        _objects.RemoveAll(static o => !o.IsAlive);
+        Pools.Clear();
+        RemoveDeadObjects(tornOnly: false);
         _tornObjects = 0;
         _componentsDirty = true;
         CompactComponents();
@@ -333,7 +481,15 @@ public sealed class World
     void SweepComponents()
     {
         if (_tornComponents == 0) return;
-        _components.RemoveAll(static c => !c.IsAlive);
+        int w = 0;
+        for (int r = 0; r < _components.Count; r++)
+        {
+            var c = _components[r];
+            if (!c.IsAlive) continue;
+            c.ListIndex = w;
+            _components[w++] = c;
+        }
+        _components.RemoveRange(w, _components.Count - w);
         _tornComponents = 0;
         _componentSweeps++;
     }
@@ -406,11 +562,13 @@ public sealed class World
 
     // Components by concrete type, each list in creation order: a query walks only the types it can match, merging
     // them by creation order when there are several. The owner rides along, so a match costs one object read, not two.
-    readonly struct Entry(Component component)
+    readonly struct Entry(Component component, SceneObject owner, int order)
     {
         public readonly Component Component = component;
-        public readonly SceneObject Owner = component.SceneObject;
-        public readonly int Order = component.Order;
+        public readonly SceneObject Owner = owner;
+        public readonly int Order = order;
+
+        public Entry(Component component) : this(component, component.SceneObject, component.Order) { }
 
         public bool Counts(bool includeInactive) => Owner.IsAlive && (includeInactive || Owner.ActiveInHierarchy);
     }
@@ -447,6 +605,7 @@ public sealed class World
             _typeListOf.Add(type, list);
             _typeLists.Add(list);
         }
+        c.TypeIndex = list.Items.Count;
         list.Items.Add(new Entry(c));
     }
 
@@ -464,7 +623,17 @@ public sealed class World
         foreach (var list in _typeLists)
         {
             if (list.Torn == 0 || (!all && list.Torn < Math.Max(32, list.Items.Count / 4))) continue;
-            list.Items.RemoveAll(static e => !e.Owner.IsAlive);
+            // By hand rather than RemoveAll: each component kept learns its new place.
+            var items = list.Items;
+            int w = 0;
+            for (int r = 0; r < items.Count; r++)
+            {
+                var e = items[r];
+                if (!e.Owner.IsAlive) continue;
+                e.Component.TypeIndex = w;
+                items[w++] = e;
+            }
+            items.RemoveRange(w, items.Count - w);
             list.Torn = 0;
             swept = true;
         }

@@ -10,6 +10,7 @@ public static class CoinTemplate
     static readonly Color Gold = Color.Hex(0xF5C542);
     static readonly Color GoldDeep = Color.Hex(0xC98F1A);
 
+    // Pooled: every death drops one.
     public static Template Create(float speedMove = 10f) => new(Name, parent =>
     {
         var root = new SceneObject(Name, parent);
@@ -39,5 +40,5 @@ public static class CoinTemplate
         glint.StartColor = Color.Hex(0xFFF6C8);
         glint.EndColor = Gold.WithAlpha(0f);
         return root;
-    });
+    }) { Pooled = true };
 }

@@ -17,6 +17,13 @@ public sealed class CoinView : Component
     Vector3 _ground;
     bool _placed;
 
+    // A pooled copy is placed anew at each drop.
+    protected override void Awake()
+    {
+        _ground = default;
+        _placed = false;
+    }
+
     protected override void Start()
     {
         _coin = Transform.Parent?.SceneObject.GetComponent<GoldMove>()

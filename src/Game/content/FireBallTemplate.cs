@@ -7,6 +7,7 @@ public static class FireBallTemplate
 {
     public const string Name = "FireBall";
 
+    // Pooled: mages throw about one a second each, and a copy costs a dozen objects.
     public static Template Create() => new(Name, parent =>
     {
         var o = new SceneObject(Name, parent);
@@ -34,5 +35,5 @@ public static class FireBallTemplate
         trail.MaxParticles = 30;
         o.AddComponent<LaunchSound>()._pick = s => s.FireBall;
         return o;
-    });
+    }) { Pooled = true };
 }

@@ -12,6 +12,14 @@ public sealed class FireBall : Component
 
     public Vector3 heroPos => _heroPos;
 
+    // A pooled copy starts each flight from here, as a fresh one would: unaimed until Target.
+    protected override void Awake()
+    {
+        _heroPos = default;
+        _speed = 0f;
+        _damage = 0f;
+    }
+
     public void Target(Vector3 target, float speed, float damage)
     {
         _heroPos = target;

@@ -20,6 +20,14 @@ public sealed class GoldMove : Component
         _gold = gold;
     }
 
+    // A pooled copy starts each drop from here, as a fresh one would.
+    protected override void Awake()
+    {
+        _target = null;
+        _gold = 0f;
+        count = 0f;
+    }
+
     protected override void Start() =>
         _uiManager = UIManager.Singleton ?? throw new ContentException($"coin '{Transform.Path}' needs a UIManager in the scene");
 

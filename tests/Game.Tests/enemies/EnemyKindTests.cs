@@ -149,7 +149,8 @@ public sealed class EnemyKindTests
         });
         int attackFrame = -1;
         var throws = new List<int>();
-        var seen = new HashSet<FireBall>();
+        // By copy, not by component: a fireball that landed is handed out again as the next throw's copy.
+        var seen = new HashSet<int>();
         for (int frame = 1; frame <= 60 * 6; frame++)
         {
             float before = mage._counterAttack;
@@ -157,7 +158,7 @@ public sealed class EnemyKindTests
             // The attack restarts the countdown.
             if (attackFrame < 0 && before < 1f && mage._counterAttack == 1f) attackFrame = frame;
             foreach (var ball in World.Current.FindAll<FireBall>())
-                if (seen.Add(ball)) throws.Add(frame);
+                if (seen.Add(ball.SceneObject.Id)) throws.Add(frame);
         }
         Assert.True(attackFrame > 0, "the mage never began an attack");
         Assert.True(throws.Count >= 4, $"threw {throws.Count} times");
