@@ -21,7 +21,8 @@ public sealed class Animator : Component
         public double TriggeredAt;
     }
 
-    readonly Dictionary<string, int> _index = new(StringComparer.Ordinal);
+    // Room for every parameter a model uses, so its first strike or death grows nothing mid-fight.
+    readonly Dictionary<string, int> _index = new(8, StringComparer.Ordinal);
     Parameter[] _params = new Parameter[8];
     int _count;
     double _time;

@@ -61,13 +61,18 @@ public sealed class SilentAudio : IAudio
 {
     public bool Available => false;
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>Names recorded in <see cref="Played"/> at most; later plays are only counted.</summary>
+    public const int RecordCap = 4096;
+
     public int PlayCount { get; private set; }
-    public List<string> Played { get; } = new();
+
+    // Its room is taken at once, so recording never grows the list in the middle of a game.
+    public List<string> Played { get; } = new(RecordCap);
 
     public void Play(SoundClip clip, float volume = 1f, float pitch = 1f)
     {
         PlayCount++;
-        if (Played.Count < 4096) Played.Add(clip.Name);
+        if (Played.Count < RecordCap) Played.Add(clip.Name);
     }
 
     public void Dispose() { }

@@ -69,6 +69,18 @@ public partial class Enemy : Component
         _counterAttack = f.intervalAttack;
         UpdateManager.AddAction(IntervalAttackAction);
         StartRoutine(CheckTarget());
+        PrepareStrike();
+    }
+
+    /// <summary>
+    /// Makes the strike's steps, and an ended routine to carry them, with the enemy rather than at its first strike:
+    /// a crowd reaches the hero one by one, and each first strike would allocate in the middle of the fight.
+    /// </summary>
+    protected virtual void PrepareStrike()
+    {
+        _strike ??= new StrikeSteps(this);
+        _strike.End();
+        _strikeRun = StartRoutine(_strike);
     }
 
     /// <summary>The chase: every period, head for the target; out of reach, run and reset the strike countdown.</summary>
@@ -175,6 +187,9 @@ public partial class Enemy : Component
         }
 
         public void Reset() => _step = 0;
+
+        /// <summary>As a strike that has run its course, so a routine started on it ends at once.</summary>
+        public void End() => _step = 3;
 
         public void Dispose() { }
     }

@@ -32,6 +32,13 @@ public sealed class Mage : Enemy
         _counterAttack = _floatingValue.intervalAttack;
     }
 
+    protected override void PrepareStrike()
+    {
+        _throw ??= new ThrowSteps(this);
+        _throw.End();
+        _throwRun = StartRoutine(_throw);
+    }
+
     protected override IEnumerator<Wait> HeroDoDamage()
     {
         // A throw still winding up keeps its steps; the new one gets its own.
@@ -74,6 +81,9 @@ public sealed class Mage : Enemy
         }
 
         public void Reset() => _step = 0;
+
+        /// <summary>As a throw that has run its course, so a routine started on it ends at once.</summary>
+        public void End() => _step = 2;
 
         public void Dispose() { }
     }

@@ -10,6 +10,9 @@ public sealed class FPS : Component
     internal float _hudRefreshRate = 1f;
     internal float _timer;
 
+    // The texts of the rates seen so far: the label changes every second for as long as the game runs.
+    static readonly string?[] Texts = new string?[1000];
+
     protected override void Start()
     {
         if (_fpsText == null) throw new ContentException($"'{Transform.Path}': FPS has no label to write to");
@@ -23,7 +26,15 @@ public sealed class FPS : Component
         // A zero-length frame has no rate; wait for a real one.
         if (time.RealDelta <= 0f) return;
         int fps = (int)MathF.Min(1f / time.RealDelta, int.MaxValue);
-        _fpsText.Text = "FPS: " + fps.ToString(CultureInfo.InvariantCulture);
+        _fpsText.Text = Text(fps);
         _timer = now + _hudRefreshRate;
     }
+
+    static string Text(int fps)
+    {
+        if ((uint)fps >= (uint)Texts.Length) return Format(fps);
+        return Texts[fps] ??= Format(fps);
+    }
+
+    static string Format(int fps) => "FPS: " + fps.ToString(CultureInfo.InvariantCulture);
 }

@@ -8,28 +8,75 @@ namespace OrbitMage.Game;
 /// </summary>
 public sealed class UpdateManager : Component
 {
-    // A multicast delegate is immutable: a dispatch walks the list as it stood when it began, and
-    // removal takes the most recently added matching registration.
-    static Action? onUpdate;
+    // The registrations in order. A dispatch walks the list as it stood when it began: a change made meanwhile is
+    // made to a copy in the spare list, which takes over when the dispatch ends. A delegate chain would do the same
+    // but build a whole new chain for every registration and removal (each death in a crowd of hundreds).
+    static List<Action> _actions = new();
+    static List<Action> _spare = new();
+    static bool _dispatching;
+    static bool _changed;
 
     UIManager _uiManager = null!;
 
     /// <summary>Appends each callback, in order; the same callback twice runs twice a frame.</summary>
-    public static void AddAction(params Action[] action)
+    public static void AddAction(params ReadOnlySpan<Action> action)
     {
-        foreach (var a in action) onUpdate += a;
+        var list = Writable();
+        foreach (var a in action)
+        {
+            if (a == null) continue;
+            foreach (var one in Delegate.EnumerateInvocationList(a)) list.Add(one);
+        }
     }
 
     /// <summary>Removes each callback's latest registration; an unknown callback is ignored.</summary>
-    public static void RemoveAction(params Action[] action)
+    public static void RemoveAction(params ReadOnlySpan<Action> action)
     {
-        foreach (var a in action) onUpdate -= a;
+        var list = Writable();
+        foreach (var a in action)
+            if (a != null) RemoveLatest(list, a);
     }
 
     /// <summary>How many registrations there are (dumps and tests).</summary>
-    public static int ActionCount => onUpdate?.GetInvocationList().Length ?? 0;
+    public static int ActionCount => Current.Count;
 
-    internal static void ResetStatics() => onUpdate = null;
+    internal static void ResetStatics()
+    {
+        _actions.Clear();
+        _spare.Clear();
+        _dispatching = false;
+        _changed = false;
+    }
+
+    static List<Action> Current => _changed ? _spare : _actions;
+
+    static List<Action> Writable()
+    {
+        if (!_dispatching || _changed) return Current;
+        _spare.Clear();
+        _spare.AddRange(_actions);
+        _changed = true;
+        return _spare;
+    }
+
+    // As a delegate chain removes a chain: its last run of registrations equal to the removed one's, in order.
+    static void RemoveLatest(List<Action> list, Action a)
+    {
+        int n = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(a)) n++;
+        for (int at = list.Count - n; at >= 0; at--)
+        {
+            int k = 0;
+            foreach (var one in Delegate.EnumerateInvocationList(a))
+            {
+                if (!list[at + k].Equals(one)) break;
+                k++;
+            }
+            if (k < n) continue;
+            list.RemoveRange(at, n);
+            return;
+        }
+    }
 
     protected override void Start() => AssignLinks();
 
@@ -39,11 +86,25 @@ public sealed class UpdateManager : Component
     protected override void Update()
     {
         if (!_uiManager.game) return;
-        var actions = onUpdate;
-        actions?.Invoke();
+        var actions = _actions;
+        _dispatching = true;
+        try
+        {
+            for (int i = 0; i < actions.Count; i++) actions[i]();
+        }
+        finally
+        {
+            _dispatching = false;
+            if (_changed)
+            {
+                (_actions, _spare) = (_spare, _actions);
+                _spare.Clear();
+                _changed = false;
+            }
+        }
     }
 
     protected override void OnDisable() => ClearEvent();
 
-    static void ClearEvent() => onUpdate = null;
+    static void ClearEvent() => Writable().Clear();
 }

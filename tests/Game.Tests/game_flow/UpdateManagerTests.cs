@@ -85,6 +85,20 @@ public sealed class UpdateManagerTests
     }
 
     [Fact]
+    public void A_chain_registers_as_its_parts_and_is_removed_as_its_latest_run()
+    {
+        Boot();
+        var a = new Actor("a", _journal);
+        var b = new Actor("b", _journal);
+        UpdateManager.AddAction((Action)a.Tick + b.Tick, a.Tick, b.Tick);
+        Assert.Equal("a b a b", Frame());
+        UpdateManager.RemoveAction((Action)b.Tick + a.Tick);
+        Assert.Equal("a b", Frame());
+        UpdateManager.RemoveAction((Action)a.Tick + a.Tick);
+        Assert.Equal(2, UpdateManager.ActionCount);
+    }
+
+    [Fact]
     public void A_twice_registered_action_runs_twice_until_one_removal()
     {
         Boot();
