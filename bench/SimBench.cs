@@ -18,7 +18,7 @@ static class SimBench
 
     public static IEnumerable<Figure> Run(TextWriter progress)
     {
-        PlayOnce(seed: 99); // warm-up: JIT and caches
+        WarmUp();
         var speed = new List<double>();
         var gameSeconds = new List<double>();
         for (int i = 0; i < Runs; i++)
@@ -38,6 +38,21 @@ static class SimBench
         progress.WriteLine();
         yield return Figure.AtLeast("simulation, waves 1-3", Stats.Median(speed), "x real time", 200);
         yield return Figure.Info("  game time of waves 1-3", Stats.Median(gameSeconds), "s");
+    }
+
+    /// <summary>
+    /// Plays for a few seconds of wall time before measuring. A run is a fifth of a second or less, shorter than the
+    /// runtime takes to recompile hot code at its optimised tier in the background: after a single warm-up run the
+    /// measured runs were still mostly first-tier code (~220 x here, against ~1,050 x with every method compiled
+    /// optimised from the start), so the figure read how fast the JIT caught up, not how fast the game runs.
+    /// </summary>
+    static void WarmUp()
+    {
+        const int AtLeast = 3;
+        const double WallSeconds = 4;
+        long start = Stopwatch.GetTimestamp();
+        for (int run = 0; run < AtLeast || Stopwatch.GetElapsedTime(start).TotalSeconds < WallSeconds; run++)
+            if (!PlayOnce(seed: 99 + run).done) return;
     }
 
     static (double gameSeconds, double wallSeconds, bool done) PlayOnce(int seed)
