@@ -43,9 +43,17 @@ static class GameRun
     /// <summary>Raises a game event as its owner would (events can only be raised from inside their class).</summary>
     public static void Raise<T>(string eventName)
     {
-        var field = typeof(T).GetField(eventName, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var field = typeof(T).GetField(eventName, Statics);
+        if (field != null)
+        {
+            ((Action?)field.GetValue(null))?.Invoke();
+            return;
+        }
+        // An event kept in a list of handlers has no field; its owner raises it through a method of its own.
+        var raise = typeof(T).GetMethod("Raise" + eventName, Statics, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{typeof(T).Name} has no event {eventName}");
-        ((Action?)field.GetValue(null))?.Invoke();
+        raise.Invoke(null, null);
     }
 
     public static void EndRound() => Raise<SpawnEnemy>("EndRound");

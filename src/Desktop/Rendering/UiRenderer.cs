@@ -118,7 +118,7 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
             world.Ui.CollectDrawItems(canvas, _items);
             foreach (var item in _items)
             {
-                if (item.Label == null || item.Tint.A <= 0.002f || item.Label.Text.Length == 0) continue;
+                if (item.Label == null || item.Tint.A <= 0.002f || item.Label.TextSpan.IsEmpty) continue;
                 var r = item.CanvasRect;
                 var a = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X, r.Y)));
                 var b = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
@@ -140,7 +140,7 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
         // Titles and numbers read better bold; small print stays regular.
         var font = label.FontSize >= 28f ? fonts.Bold : fonts.Regular;
         float spacing = size / 48f;
-        var text = label.Text.AsSpan();
+        var text = label.TextSpan;
         int lineCount = text.Count('\n') + 1;
         float lineHeight = size * 1.15f;
         float y = r.Y + (r.Height - lineHeight * lineCount) / 2f + (lineHeight - size) / 2f;

@@ -8,7 +8,7 @@ namespace OrbitMage.Engine;
 public sealed partial class Tween
 {
     readonly TweenRunner _runner;
-    readonly TweenKind _kind;
+    TweenKind _kind;
     Action? _onUpdate;
     Action? _onComplete;
     double _elapsed;
@@ -23,19 +23,47 @@ public sealed partial class Tween
     }
 
     /// <summary>What the tween belongs to: the transform, slider or image it drives, or the owner given to a float tween (null: none).</summary>
-    public object? Target { get; }
-    public float Duration { get; }
+    public object? Target { get; private set; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
     public bool Realtime { get; private set; }
     /// <summary>Still running: false once completed, killed, rewound or stopped with its target.</summary>
     public bool IsAlive { get; internal set; } = true;
+    /// <summary>Ended and let go by its runner: it may carry another run (see the <c>reuse</c> overloads).</summary>
+    public bool Reusable => !IsAlive && !Listed;
     /// <summary>Its start value has been read (it has taken a non-zero step).</summary>
     public bool Started { get; private set; }
     public float Elapsed => (float)_elapsed;
 
-    internal long BornFrame { get; }
+    internal long BornFrame { get; private set; }
+    /// <summary>In the runner's list; a tween that ended leaves it at the end of the runner's next step.</summary>
+    internal bool Listed { get; set; }
     /// <summary>Stopped from outside (kill, rewind, dead target): no further callbacks.</summary>
     internal bool Stopped { get; private set; }
+
+    /// <summary>
+    /// <paramref name="reuse"/> made anew when it has ended and left its runner (a tween started over and over then
+    /// allocates nothing), else a new tween. The caller gives <paramref name="reuse"/> up: it may be this run now.
+    /// </summary>
+    static Tween Make(TweenRunner runner, TweenKind kind, object? target, float duration, Tween? reuse)
+    {
+        if (reuse is not { Reusable: true } || reuse._runner != runner) return new Tween(runner, kind, target, duration);
+        reuse._kind = kind;
+        reuse.Target = target;
+        reuse.Duration = duration > 0f ? duration : 0f;
+        reuse.BornFrame = runner.Frame;
+        reuse._onUpdate = null;
+        reuse._onComplete = null;
+        reuse._elapsed = 0;
+        reuse.Ease = Ease.OutQuad;
+        reuse.Realtime = false;
+        reuse.IsAlive = true;
+        reuse.Started = false;
+        reuse.Stopped = false;
+        reuse.ClearValues();
+        reuse.ClearWave();
+        return reuse;
+    }
 
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }

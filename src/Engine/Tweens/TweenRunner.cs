@@ -30,6 +30,7 @@ public sealed class TweenRunner
 
     internal Tween Add(Tween t)
     {
+        t.Listed = true;
         _live.Add(t);
         return t;
     }
@@ -67,7 +68,12 @@ public sealed class TweenRunner
         }
         _stepped.Clear();
         _completed.Clear();
-        _live.RemoveAll(static t => !t.IsAlive);
+        _live.RemoveAll(static t =>
+        {
+            if (t.IsAlive) return false;
+            t.Listed = false;
+            return true;
+        });
     }
 
     /// <summary>Rewinds the live tweens of <paramref name="target"/>, newest first, so the oldest start is what remains.</summary>

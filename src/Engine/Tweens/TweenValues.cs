@@ -18,8 +18,25 @@ public sealed partial class Tween
     internal static Tween ForTransform(TweenRunner runner, TweenKind kind, Transform t, Vector4 end, float duration) =>
         runner.Add(new Tween(runner, kind, t, duration) { _transform = t, _to = end });
 
-    internal static Tween ForFloat(TweenRunner runner, Func<float> getter, Action<float> setter, float end, float duration, object? target) =>
-        runner.Add(new Tween(runner, TweenKind.Float, target, duration) { _getter = getter, _setter = setter, _to = new Vector4(end, 0f, 0f, 0f) });
+    internal static Tween ForFloat(TweenRunner runner, Func<float> getter, Action<float> setter, float end, float duration, object? target,
+        Tween? reuse = null)
+    {
+        var t = Make(runner, TweenKind.Float, target, duration, reuse);
+        t._getter = getter;
+        t._setter = setter;
+        t._to = new Vector4(end, 0f, 0f, 0f);
+        return runner.Add(t);
+    }
+
+    void ClearValues()
+    {
+        _transform = null;
+        _slider = null;
+        _image = null;
+        _getter = null;
+        _setter = null;
+        _from = _to = default;
+    }
 
     internal static Tween ForSlider(TweenRunner runner, Slider s, float end, float duration) =>
         runner.Add(new Tween(runner, TweenKind.SliderValue, s, duration) { _slider = s, _to = new Vector4(end, 0f, 0f, 0f) });

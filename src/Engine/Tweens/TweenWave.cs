@@ -20,9 +20,28 @@ public sealed partial class Tween
     int _segment;
     Vector3 _segmentFrom, _segmentTo, _direction;
 
-    internal static Tween Punch(TweenRunner runner, Transform t, Vector3 punch, float duration, int vibrato, float elasticity) =>
-        runner.Add(new Tween(runner, TweenKind.PunchScale, t, duration)
-            { _transform = t, _wave = punch, _vibrato = vibrato, _elasticity = elasticity });
+    internal static Tween Punch(TweenRunner runner, Transform t, Vector3 punch, float duration, int vibrato, float elasticity,
+        Tween? reuse = null)
+    {
+        var tween = Make(runner, TweenKind.PunchScale, t, duration, reuse);
+        tween._transform = t;
+        tween._wave = punch;
+        tween._vibrato = vibrato;
+        tween._elasticity = elasticity;
+        return runner.Add(tween);
+    }
+
+    void ClearWave()
+    {
+        _wave = default;
+        _vibrato = 0;
+        _elasticity = 0f;
+        _randomness = 0f;
+        _fadeOut = false;
+        _segments = 0;
+        _segment = 0;
+        _segmentFrom = _segmentTo = _direction = default;
+    }
 
     internal static Tween Shake(TweenRunner runner, Transform t, Vector3 strength, float duration, int vibrato, float randomness, bool fadeOut) =>
         runner.Add(new Tween(runner, TweenKind.ShakeRotation, t, duration)

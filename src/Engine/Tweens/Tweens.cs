@@ -23,6 +23,10 @@ public static class Tweens
     public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Tween.Punch(RunnerOf(t), t, punch, duration, vibrato, elasticity);
 
+    /// <summary>As <see cref="PunchScale(Transform, Vector3, float, int, float)"/>, carried by <paramref name="reuse"/> once that tween has ended and left its runner.</summary>
+    public static Tween PunchScale(this Transform t, Vector3 punch, float duration, int vibrato, float elasticity, Tween? reuse) =>
+        Tween.Punch(RunnerOf(t), t, punch, duration, vibrato, elasticity, reuse);
+
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees per axis and back to its rest.</summary>
     public static Tween ShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Tween.Shake(RunnerOf(t), t, strength, duration, vibrato, randomness, fadeOut);
@@ -30,6 +34,14 @@ public static class Tweens
     /// <summary>A float from <paramref name="getter"/> to <paramref name="end"/>, written through <paramref name="setter"/>; owned by <paramref name="target"/> (null: free-standing).</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target = null) =>
         Tween.ForFloat(RunnerFor(target), getter, setter, end, duration, target);
+
+    /// <summary>
+    /// As <see cref="To(Func{float}, Action{float}, float, float, object?)"/>, carried by <paramref name="reuse"/> once
+    /// that tween has ended and left its runner, so a tween made over and over allocates nothing; else by a new one.
+    /// The caller gives <paramref name="reuse"/> up: it stands for the new run from now on.
+    /// </summary>
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration, object? target, Tween? reuse) =>
+        Tween.ForFloat(RunnerFor(target), getter, setter, end, duration, target, reuse);
 
     public static Tween TweenValue(this Slider s, float end, float duration) =>
         Tween.ForSlider(s.World.Tweens, s, end, duration);

@@ -10,12 +10,19 @@ public sealed partial class CloneElement : Element
     internal SceneObject _heroPrefab = null!;
 
     /// <summary>The transform the enemies should chase: the sphere at the start of the lure, the hero at its end.</summary>
-    public static event Action<Transform>? TargetClone;
+    public static event Action<Transform>? TargetClone
+    {
+        add => TargetCloneHandlers.Add(value);
+        remove => TargetCloneHandlers.Remove(value);
+    }
 
-    internal static void ResetTargetClone() => TargetClone = null;
+    // Every enemy joins and leaves it: a list, not a chain rebuilt at each spawn and death.
+    static readonly HandlerList<Action<Transform>> TargetCloneHandlers = new();
+
+    internal static void ResetTargetClone() => TargetCloneHandlers.Clear();
 
     /// <summary>Tells every enabled enemy what to chase.</summary>
-    internal static void RaiseTargetClone(Transform target) => TargetClone?.Invoke(target);
+    internal static void RaiseTargetClone(Transform target) => TargetCloneHandlers.Raise(target);
 
     static readonly Vector3 FlightEnd = new(0f, 5f, 0f);
     static readonly Vector3 DecoyFaces = new(0f, 0.5f, 0f);

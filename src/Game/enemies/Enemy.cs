@@ -31,9 +31,14 @@ public partial class Enemy : Component
     /// <summary>Raised by the death of a boss, and of no other enemy.</summary>
     public static event Action? DeadEnemy;
 
-    // One delegate for both registration and removal, so the dispatcher matches it.
+    // One delegate for both registration and removal, so the dispatcher matches it; made once, not at every
+    // (de)activation.
     Action? _intervalAttackAction;
     Action IntervalAttackAction => _intervalAttackAction ??= IntervalAttack;
+    Action<Transform>? _setTargetAction;
+    Action<Transform> SetTargetAction => _setTargetAction ??= SetTarget;
+    Action? _deadAction;
+    Action DeadAction => _deadAction ??= Dead;
 
     public TypeOfWarrior typeOfWarrior => _typeOfWarrior;
     public bool isBoss => _isBoss;
@@ -48,14 +53,14 @@ public partial class Enemy : Component
 
     protected override void OnEnable()
     {
-        CloneElement.TargetClone += SetTarget;
-        Hero.DeadHero += Dead;
+        CloneElement.TargetClone += SetTargetAction;
+        Hero.DeadHero += DeadAction;
     }
 
     protected override void OnDisable()
     {
-        CloneElement.TargetClone -= SetTarget;
-        Hero.DeadHero -= Dead;
+        CloneElement.TargetClone -= SetTargetAction;
+        Hero.DeadHero -= DeadAction;
     }
 
     protected override void Start()

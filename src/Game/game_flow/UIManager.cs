@@ -46,6 +46,12 @@ public sealed partial class UIManager : Component
 
     // Runs toward the total while the coin label refreshes; nothing reads it.
     float _coinCounter;
+    // A coin is credited every few seconds of a fight: the label's counters and punches (several run when coins land
+    // close together) and their callbacks are made once, and the ended ones run again for later coins.
+    readonly List<Tween> _coinTweens = new();
+    Func<float>? _readCounter;
+    Action<float>? _writeCounter;
+    Action? _showCoin;
 
     internal static void ResetStatics()
     {
@@ -63,6 +69,18 @@ public sealed partial class UIManager : Component
     public static string Shown(float value) =>
         // Adding zero turns a rounded -0 into 0, so a tiny negative never shows as "-0".
         MathX.Show(MathX.Round(value) + 0f);
+
+    /// <summary>As <see cref="Shown"/>, written into <paramref name="label"/>'s own buffer: no string for each value.</summary>
+    static void Show(Label label, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        if (!(MathX.Round(value) + 0f).TryFormat(text, out int n, "G7", CultureInfo.InvariantCulture))
+        {
+            label.Text = Shown(value);
+            return;
+        }
+        label.SetText(text[..n]);
+    }
 
     protected override void Awake() => Singleton = this;
 
@@ -106,12 +124,24 @@ public sealed partial class UIManager : Component
     {
         if (!game) return;
         var label = _textsMesh.coinText;
-        Tweens.To(() => _coinCounter, v => _coinCounter = v, Coin + amount, 1f, this)
-            .OnUpdate(() => label.Text = Shown(Coin));
+        KeepCoinTween(Tweens.To(_readCounter ??= () => _coinCounter, _writeCounter ??= v => _coinCounter = v, Coin + amount, 1f,
+            this, EndedCoinTween()).OnUpdate(_showCoin ??= () => Show(_textsMesh.coinText, Coin)));
         // A punch still running from an earlier coin returns the label to rest before the new one.
         Tweens.Rewind(label.Transform);
-        label.Transform.PunchScale(new Vector3(1.3f, 1.3f, 1.3f), 0.2f, 1, 1f);
+        KeepCoinTween(label.Transform.PunchScale(new Vector3(1.3f, 1.3f, 1.3f), 0.2f, 1, 1f, EndedCoinTween()));
         Coin += amount;
+    }
+
+    Tween? EndedCoinTween()
+    {
+        foreach (var t in _coinTweens)
+            if (t.Reusable) return t;
+        return null;
+    }
+
+    void KeepCoinTween(Tween t)
+    {
+        if (!_coinTweens.Contains(t)) _coinTweens.Add(t);
     }
 
     void EndRound() => StartRoutine(Timer());

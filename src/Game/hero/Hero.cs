@@ -53,7 +53,16 @@ public sealed partial class Hero : Component
     public static Hero? Singleton;
 
     /// <summary>Raised once, on the killing hit.</summary>
-    public static event Action? DeadHero;
+    public static event Action? DeadHero
+    {
+        add => DeadHeroHandlers.Add(value);
+        remove => DeadHeroHandlers.Remove(value);
+    }
+
+    // Every enemy joins and leaves it: a list, not a chain rebuilt at each spawn and death.
+    static readonly HandlerList<Action> DeadHeroHandlers = new();
+
+    internal static void RaiseDeadHero() => DeadHeroHandlers.Raise();
 
     /// <summary>Raised when a cast begins, by the casting cycle.</summary>
     public static event Action? Element;
@@ -63,7 +72,7 @@ public sealed partial class Hero : Component
     internal static void ResetStatics()
     {
         Singleton = null;
-        DeadHero = null;
+        DeadHeroHandlers.Clear();
         Element = null;
     }
 

@@ -33,8 +33,12 @@ sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedC
             // The compiler's lambda caches fill on first use, whenever that comes; they are not subscriptions.
             if (type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) continue;
             foreach (var f in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) && f.GetValue(null) is Delegate d)
                     n += d.GetInvocationList().Length;
+                // Handlers kept in lists (the frame dispatcher's actions, events every enemy joins).
+                else if (f.GetValue(null) is IReadOnlyCollection<Delegate> handlers) n += handlers.Count;
+            }
         }
         return n;
     }
