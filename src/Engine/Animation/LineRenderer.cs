@@ -3,8 +3,11 @@ using System.Numerics;
 namespace OrbitMage.Engine;
 
 /// <summary>A polyline in world space (beams); disabled = hidden.</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, ISlotted
 {
+    int _slot = -1;
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
+
     readonly List<Vector3> _points = new();
     public float Width { get; set; } = 0.1f;
     public Color Color { get; set; } = Color.White;

@@ -11,8 +11,11 @@ namespace OrbitMage.Engine;
 /// Deactivating the object or disabling the effect stops and clears it; enabling replays it if
 /// <see cref="PlayOnAwake"/>. Play on an inactive object does nothing.
 /// </summary>
-public sealed class ParticleEffect : Component
+public sealed class ParticleEffect : Component, ISlotted
 {
+    int _slot = -1;
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
+
     Particle[] _pool = [];
     Particle[] _view = [];
     int _count;

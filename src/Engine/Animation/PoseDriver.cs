@@ -6,8 +6,11 @@ namespace OrbitMage.Engine;
 /// whose animator (on the same object or the nearest parent) is running too, until it reports itself
 /// <see cref="Settled"/>. No Update needed.
 /// </summary>
-public abstract class PoseDriver : Component
+public abstract class PoseDriver : Component, ISlotted
 {
+    int _slot = -1;
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
+
     /// <summary>The animator this driver follows: the one on its object or the nearest parent.</summary>
     public Animator? Animator => Resolve();
 
@@ -15,18 +18,27 @@ public abstract class PoseDriver : Component
     /// Set by a driver whose pose can no longer change (a body that has fallen and stays down): the animation system
     /// stops calling <see cref="Pose"/>, and the model keeps the last pose written.
     /// </summary>
+    internal Animator? Cached;
     public bool Settled { get; protected set; }
 
     /// <summary>One frame of pose; <paramref name="dt"/> is the game-time step × the animator's Speed.</summary>
     protected internal abstract void Pose(Animator animator, float dt);
 
-    // Walked each frame: a reparented model picks up its new animator, and the walk is a few steps.
+    // An animator on the driver's own object is the nearest whatever the hierarchy does, and stays the first one
+    // there for its life, so it is kept; one found on a parent is looked up each frame, so a reparented model
+    // picks up its new animator.
+    Animator? _own;
+
     internal Animator? Resolve()
     {
+        if (_own is { IsAlive: true }) return _own;
+        _own = null;
         for (var t = Transform; t != null; t = t.Parent)
         {
             var a = t.SceneObject.GetComponent<Animator>();
-            if (a != null) return a;
+            if (a == null) continue;
+            if (t == Transform) _own = a;
+            return a;
         }
         return null;
     }

@@ -15,6 +15,12 @@ public sealed class EnemyPose : PoseDriver
     /// <summary>Set with every strike, as "Attack" may keep the same value from one strike to the next.</summary>
     public const string Strike = "Strike";
 
+    // Read every frame by every enemy: by number, not by name.
+    static readonly int Run = AnimatorParameters.Id("Run");
+    static readonly int StrikeId = AnimatorParameters.Id(Strike);
+    static readonly int TakeDamage = AnimatorParameters.Id("TakeDamage");
+    static readonly int Death = AnimatorParameters.Id("Death");
+
     const float SwingTime = 0.5f;
     const float FlinchTime = 0.3f;
     const float DeathTime = 0.7f;
@@ -44,7 +50,7 @@ public sealed class EnemyPose : PoseDriver
     {
         if (_body == null) return;
         _time += dt;
-        _run = MathX.MoveTowards(_run, Math.Clamp(animator.GetFloat("Run"), 0f, 1f), dt * 6f);
+        _run = MathX.MoveTowards(_run, Math.Clamp(animator.GetFloat(Run), 0f, 1f), dt * 6f);
         _phase += dt * _strideRate * _run;
         float stride = MathF.Sin(_phase);
 
@@ -54,10 +60,10 @@ public sealed class EnemyPose : PoseDriver
         var armR = new Vector3(-stride * _strideAngle * _run, 0f, 8f);
         float lift = MathF.Abs(stride) * 0.07f * _run + MathF.Sin(_time * 2.4f) * 0.012f;
 
-        float swing = animator.TriggerAge(Strike);
+        float swing = animator.TriggerAge(StrikeId);
         if (swing < SwingTime) Swing(swing / SwingTime, ref body, ref armL, ref armR);
 
-        float flinch = animator.TriggerAge("TakeDamage");
+        float flinch = animator.TriggerAge(TakeDamage);
         if (flinch < FlinchTime)
         {
             float k = MathF.Sin(flinch / FlinchTime * MathF.PI);
@@ -66,7 +72,7 @@ public sealed class EnemyPose : PoseDriver
         }
 
         float legs = stride * _strideAngle * _run;
-        float death = animator.TriggerAge("Death");
+        float death = animator.TriggerAge(Death);
         if (!float.IsInfinity(death))
         {
             // Fully down with no swing or flinch left: every later frame writes this same pose, so stop here.

@@ -170,4 +170,68 @@ public sealed class AnimatorTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Parameters_read_the_same_by_number_and_by_name()
+    {
+        var a = NewAnimator();
+        int run = AnimatorParameters.Id("Run"), death = AnimatorParameters.Id("Death");
+        Assert.Equal(run, AnimatorParameters.Id("Run"));
+        Assert.NotEqual(run, death);
+        Assert.Equal(0f, a.GetFloat(run));
+        Assert.Equal(float.PositiveInfinity, a.TriggerAge(death));
+        Assert.False(a.HasParameter("Run"));
+
+        a.SetFloat("Run", 0.75f);
+        a.SetTrigger(death);
+        Run(30);
+        Assert.Equal(0.75f, a.GetFloat(run));
+        Assert.Equal(0.5f, a.TriggerAge("Death"), 3);
+        Assert.Equal(a.TriggerAge("Death"), a.TriggerAge(death));
+        Assert.True(a.HasParameter("Run"));
+        Assert.Equal(2, a.ParameterCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => a.SetFloat(-1, 1f));
+    }
+
+    [Fact]
+    public void Playback_clocks_stay_with_their_animators_when_the_dead_are_swept()
+    {
+        var world = World.Reset(1);
+        world.Log.Echo = false;
+        var all = new List<Animator>();
+        for (int i = 0; i < 100; i++)
+        {
+            var a = new SceneObject("model" + i).AddComponent<Animator>();
+            a.Speed = 1f + i * 0.01f;
+            all.Add(a);
+        }
+        Run(30);
+        // Most of the crowd dies at once: the survivors' clocks move down the system's array.
+        for (int i = 0; i < 100; i++)
+            if (i % 10 != 0) world.Destroy(all[i].SceneObject);
+        Run(30);
+        var late = new SceneObject("late").AddComponent<Animator>();
+        Run(30);
+        for (int i = 0; i < 100; i += 10)
+        {
+            Assert.Equal(1.5f * all[i].Speed, all[i].PlaybackTime, 3);
+            Assert.Equal(Step * all[i].Speed, all[i].FrameStep, 5);
+        }
+        Assert.Equal(0.5f, late.PlaybackTime, 3);
+        // A torn-down animator keeps the time it had at its teardown (the end of the frame it was destroyed in).
+        Assert.Equal(31 * Step * all[1].Speed, all[1].PlaybackTime, 3);
+    }
+
+    [Fact]
+    public void An_animator_made_before_it_is_attached_keeps_its_speed_and_parameters()
+    {
+        World.Reset(1).Log.Echo = false;
+        var a = new Animator { Speed = 2f };
+        a.SetFloat("Run", 1f);
+        new SceneObject("model").AddComponent(a);
+        Run(30);
+        Assert.Equal(2f, a.Speed);
+        Assert.Equal(1f, a.PlaybackTime, 3);
+        Assert.Equal(1f, a.GetFloat("Run"));
+    }
 }

@@ -96,4 +96,32 @@ public sealed class PoseDriverTests
         Assert.Contains("stray/leg", e.Message);
         Assert.Contains("Animator", e.Message);
     }
+
+    [Fact]
+    public void A_pooled_copy_handed_out_again_is_posed_and_played_once_a_frame()
+    {
+        World.Reset(3).Log.Echo = false;
+        var model = new Template("Model", parent =>
+        {
+            var root = new SceneObject("Model", parent);
+            root.AddComponent<Animator>();
+            root.AddComponent<Recorder>();
+            return root;
+        }) { Pooled = true };
+        var first = model.Copy(Vector3.Zero);
+        World.Current.Tick(Step);
+        Component.Destroy(first);
+        for (int i = 0; i < 3; i++) World.Current.Tick(Step);
+
+        var again = model.Copy(Vector3.Zero);
+        Assert.Same(first, again);
+        var driver = again.Require<Recorder>();
+        var animator = again.Require<Animator>();
+        driver.Calls.Clear();
+        float before = animator.PlaybackTime;
+        for (int i = 0; i < 30; i++) World.Current.Tick(Step);
+        // Listed afresh, and nothing of the last use left in any list: one pose and one playback step a frame.
+        Assert.Equal(30, driver.Calls.Count);
+        Assert.Equal(30 * Step, animator.PlaybackTime - before, 4);
+    }
 }
