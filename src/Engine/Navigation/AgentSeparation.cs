@@ -1,18 +1,25 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace OrbitMage.Engine;
 
 /// <summary>
 /// Pushes overlapping agents apart so a crowd spreads around a shared goal instead of piling into one point.
-/// Neighbours come from a flat grid (counting sort, cells of the largest agent's diameter), so the cost
-/// grows with the agent count, not its square. Stopped agents hold their ground and push the others.
-/// A crowd packed round one point puts ever more agents in each block of cells; past <see cref="MostExamined"/>
+/// Neighbours come from a flat grid (counting sort), so the cost grows with the agent count, not its square.
+/// Each agent looks only at the cells its reach can touch and tests eight candidates at once. Agents are pushed
+/// one after another, each from where the earlier ones now stand: pushed all at once, from where everyone stood,
+/// neighbours pushed back at each other the same step overshoot, and a packed crowd shakes from frame to frame.
+/// Stopped agents hold their ground and push the others.
+/// A crowd packed round one point puts ever more agents within reach; past <see cref="MostExamined"/>
 /// candidates an agent looks at an even spread of them and weighs each by the share it stands for, so its
 /// work per step stays bounded while the push keeps its size and direction on average.
 /// </summary>
 internal sealed class AgentSeparation
 {
     internal const int MostExamined = 32;
+    const int Lanes = 8;
 
     Vector2[] _pos = new Vector2[64];
     float[] _radius = new float[64];
@@ -22,11 +29,14 @@ internal sealed class AgentSeparation
     int[] _cellStart = new int[65];
     int[] _cellFill = new int[64];
     int[] _entries = new int[64];
-    // The agents' positions, radii and flags copied in cell order, so a block's candidates are read in sequence.
-    Vector2[] _sortedPos = new Vector2[64];
-    float[] _sortedRadius = new float[64];
-    bool[] _sortedMovable = new bool[64];
     int[] _slot = new int[64];
+    // The agents copied in cell order, x, z, radius and the share of an overlap they leave to the other apart,
+    // so a row of cells is one run and eight candidates are read at once. Padded by a block: a short run's
+    // last block is read whole and the entries past its end masked off.
+    float[] _sortedX = new float[64 + Lanes];
+    float[] _sortedZ = new float[64 + Lanes];
+    float[] _sortedRadius = new float[64 + Lanes];
+    float[] _sortedShare = new float[64 + Lanes];
     int _count;
 
     public int Count => _count;
@@ -42,10 +52,11 @@ internal sealed class AgentSeparation
         _push = new Vector2[n];
         _cellOf = new int[n];
         _entries = new int[n];
-        _sortedPos = new Vector2[n];
-        _sortedRadius = new float[n];
-        _sortedMovable = new bool[n];
         _slot = new int[n];
+        _sortedX = new float[n + Lanes];
+        _sortedZ = new float[n + Lanes];
+        _sortedRadius = new float[n + Lanes];
+        _sortedShare = new float[n + Lanes];
     }
 
     public void Add(Vector2 position, float radius, bool movable)
@@ -58,6 +69,9 @@ internal sealed class AgentSeparation
     }
 
     public Vector2 Push(int i) => _push[i];
+
+    /// <summary>Where agent <paramref name="i"/> was recorded standing.</summary>
+    public Vector2 Position(int i) => _pos[i];
 
     /// <summary>Computes each agent's push for this step: <paramref name="strength"/> of the overlap, at most half a radius.</summary>
     public void Solve(float strength)
@@ -74,9 +88,9 @@ internal sealed class AgentSeparation
         }
         if (maxR <= 0f || !float.IsFinite(maxX - minX) || !float.IsFinite(maxZ - minZ)) return;
         float width = maxX - minX, depth = maxZ - minZ;
-        float cell = 2f * maxR;
-        int limit = Math.Max(64, n * 2);
-        // Cells never smaller than a diameter, so neighbours within reach sit in the 3 x 3 block.
+        // Cells of the largest radius, so a reach box spans a few; never so many that sorting costs more than the crowd.
+        float cell = maxR;
+        int limit = Math.Max(256, n * 4);
         float minCell = MathF.Sqrt(width * depth / limit);
         if (cell < minCell) cell = minCell;
         float inv = 1f / cell;
@@ -105,61 +119,130 @@ internal sealed class AgentSeparation
             int k = _cellFill[_cellOf[i]]++;
             _entries[k] = i;
             _slot[i] = k;
-            _sortedPos[k] = _pos[i];
+            _sortedX[k] = _pos[i].X;
+            _sortedZ[k] = _pos[i].Y;
             _sortedRadius[k] = _radius[i];
-            _sortedMovable[k] = _movable[i];
+            // A stopped neighbour does not give way: the agent that meets it takes the whole overlap.
+            _sortedShare[k] = _movable[i] ? 0.5f : 1f;
         }
 
+        bool wide = Vector256.IsHardwareAccelerated;
         for (int i = 0; i < n; i++)
         {
             if (!_movable[i]) continue;
-            int ci = _cellOf[i], cx = ci % nx, cz = ci / nx;
             var pi = _pos[i];
             float ri = _radius[i];
-            var push = Vector2.Zero;
-            int z0 = Math.Max(0, cz - 1), z1 = Math.Min(nz - 1, cz + 1);
-            int x0 = Math.Max(0, cx - 1), x1 = Math.Min(nx - 1, cx + 1);
+            // Every neighbour this agent can touch lies within its radius plus the largest one, from where it was
+            // sorted: plus the half radius it may have been pushed by since.
+            float reach = ri + maxR * 1.5f;
+            int x0 = Math.Clamp((int)((pi.X - reach - minX) * inv), 0, nx - 1), x1 = Math.Clamp((int)((pi.X + reach - minX) * inv), 0, nx - 1);
+            int z0 = Math.Clamp((int)((pi.Y - reach - minZ) * inv), 0, nz - 1), z1 = Math.Clamp((int)((pi.Y + reach - minZ) * inv), 0, nz - 1);
             int candidates = 0;
             for (int z = z0; z <= z1; z++)
                 candidates += _cellStart[z * nx + x1 + 1] - _cellStart[z * nx + x0];
-            // Every stride-th candidate of the block, from an offset that differs between agents.
-            int stride = candidates > MostExamined ? (candidates + MostExamined - 1) / MostExamined : 1;
-            int next = stride > 1 ? i % stride : 0, passed = 0, own = _slot[i];
-            for (int z = z0; z <= z1; z++)
+            int own = _slot[i];
+            Vector2 push;
+            int stride = 1;
+            if (candidates <= MostExamined)
             {
-                // A row's cells are adjacent in the sorted entries, so the row is one run.
-                int runStart = _cellStart[z * nx + x0], runEnd = _cellStart[z * nx + x1 + 1];
-                int run = runEnd - runStart;
-                for (; next < passed + run; next += stride)
+                push = Vector2.Zero;
+                var sumX = Vector256<float>.Zero;
+                var sumZ = Vector256<float>.Zero;
+                for (int z = z0; z <= z1; z++)
                 {
-                    int k = runStart + next - passed;
-                    if (k == own) continue;
-                    float reach = ri + _sortedRadius[k];
-                    var d = pi - _sortedPos[k];
-                    float dsq = d.LengthSquared();
-                    if (dsq >= reach * reach) continue;
-                    float dist = MathF.Sqrt(dsq);
-                    Vector2 dir;
-                    if (dist > 1e-5f) dir = d / dist;
+                    // A row's cells are adjacent in the sorted entries, so the row is one run.
+                    int start = _cellStart[z * nx + x0], end = _cellStart[z * nx + x1 + 1];
+                    if (wide)
+                        for (int k = start; k < end; k += Lanes) WeighBlock(i, k, end, own, pi, ri, ref sumX, ref sumZ, ref push);
                     else
-                    {
-                        // Agents on the very same spot split along a direction fixed by their indices.
-                        int j = _entries[k];
-                        int lo = Math.Min(i, j), hi = Math.Max(i, j);
-                        float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
-                        dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
-                    }
-                    // A stopped neighbour does not give way: this agent takes the whole overlap.
-                    float share = _sortedMovable[k] ? 0.5f : 1f;
-                    push += dir * ((reach - dist) * share);
+                        for (int k = start; k < end; k++)
+                            if (k != own) Weigh(i, k, pi, ri, ref push);
                 }
-                passed += run;
+                push += new Vector2(Vector256.Sum(sumX), Vector256.Sum(sumZ));
+            }
+            else
+            {
+                // Every stride-th candidate of the window, from an offset that differs between agents.
+                stride = (candidates + MostExamined - 1) / MostExamined;
+                push = Vector2.Zero;
+                int next = i % stride, passed = 0;
+                for (int z = z0; z <= z1; z++)
+                {
+                    int start = _cellStart[z * nx + x0], run = _cellStart[z * nx + x1 + 1] - start;
+                    for (; next < passed + run; next += stride)
+                    {
+                        int k = start + next - passed;
+                        if (k != own) Weigh(i, k, pi, ri, ref push);
+                    }
+                    passed += run;
+                }
             }
             push *= strength * stride;
             float cap = ri * 0.5f;
             float len = push.Length();
             if (len > cap) push *= cap / len;
             _push[i] = push;
+            // Moved at once, so the agents after it meet it where it now stands.
+            _sortedX[own] += push.X;
+            _sortedZ[own] += push.Y;
         }
+    }
+
+    /// <summary>
+    /// The pushes of the eight sorted candidates from <paramref name="k"/> (those before <paramref name="end"/>, not
+    /// the agent itself) on agent <paramref name="i"/>, summed per lane; two on the very same spot go one by one.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void WeighBlock(int i, int k, int end, int own, Vector2 pi, float ri, ref Vector256<float> sumX, ref Vector256<float> sumZ, ref Vector2 push)
+    {
+        var x = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_sortedX), (nuint)k);
+        var z = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_sortedZ), (nuint)k);
+        var r = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_sortedRadius), (nuint)k);
+        var dx = Vector256.Create(pi.X) - x;
+        var dz = Vector256.Create(pi.Y) - z;
+        var dsq = dx * dx + dz * dz;
+        var reach = Vector256.Create(ri) + r;
+        var lane = Vector256.Create(0, 1, 2, 3, 4, 5, 6, 7) + Vector256.Create(k);
+        var valid = Vector256.LessThan(lane, Vector256.Create(end)) & ~Vector256.Equals(lane, Vector256.Create(own));
+        var hit = Vector256.LessThan(dsq, reach * reach) & valid.AsSingle();
+        if (hit.ExtractMostSignificantBits() == 0) return;
+        var dist = Vector256.Sqrt(dsq);
+        var same = Vector256.LessThanOrEqual(dist, Vector256.Create(1e-5f)) & hit;
+        uint bits = same.ExtractMostSignificantBits();
+        if (bits != 0)
+        {
+            while (bits != 0)
+            {
+                Weigh(i, k + BitOperations.TrailingZeroCount(bits), pi, ri, ref push);
+                bits &= bits - 1;
+            }
+            hit = Vector256.AndNot(hit, same);
+        }
+        var share = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_sortedShare), (nuint)k);
+        // Along the line between them, by this agent's share of the overlap.
+        var scale = Vector256.ConditionalSelect(hit, (reach - dist) * share / dist, Vector256<float>.Zero);
+        sumX += dx * scale;
+        sumZ += dz * scale;
+    }
+
+    /// <summary>Adds the push the sorted candidate <paramref name="k"/> gives agent <paramref name="i"/>, if they overlap.</summary>
+    void Weigh(int i, int k, Vector2 pi, float ri, ref Vector2 push)
+    {
+        float reach = ri + _sortedRadius[k];
+        var d = pi - new Vector2(_sortedX[k], _sortedZ[k]);
+        float dsq = d.LengthSquared();
+        if (dsq >= reach * reach) return;
+        float dist = MathF.Sqrt(dsq);
+        Vector2 dir;
+        if (dist > 1e-5f) dir = d / dist;
+        else
+        {
+            // Agents on the very same spot split along a direction fixed by their indices.
+            int j = _entries[k];
+            int lo = Math.Min(i, j), hi = Math.Max(i, j);
+            float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
+            dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
+        }
+        push += dir * ((reach - dist) * _sortedShare[k]);
     }
 }

@@ -7,11 +7,19 @@ namespace OrbitMage.Engine;
 /// so <see cref="RemainingDistance"/> (length of the rest of the path; infinity without one, 0 on arrival) is valid at once.
 /// Paths lie on x/z; the agent keeps its own height.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, ISlotted
 {
-    // Corners still ahead; _tail[i] is the path length from corner i to the end.
-    readonly List<Vector2> _corners = new();
-    readonly List<float> _tail = new();
+    struct Corner
+    {
+        public Vector2 Point;
+        // Path length from this corner to the end.
+        public float Tail;
+    }
+
+    // The path's corners in one small array made with the agent, so a step reads one line beside it rather than
+    // two lists and their arrays from wherever they were allocated. Corners before _next are behind.
+    Corner[] _path = new Corner[2];
+    int _pathCount;
     int _next;
     bool _hasPath;
     bool _complete;
@@ -40,7 +48,7 @@ public sealed class NavAgent : Component
         {
             if (!_hasPath) return float.PositiveInfinity;
             var p = Flat(Transform.Position);
-            return Vector2.Distance(p, _corners[_next]) + _tail[_next];
+            return Vector2.Distance(p, _path[_next].Point) + _path[_next].Tail;
         }
     }
 
@@ -50,12 +58,13 @@ public sealed class NavAgent : Component
     public Vector3 Velocity => _velocity;
 
     /// <summary>The corner the agent is heading for now.</summary>
-    public Vector3 SteeringTarget => _hasPath ? Lift(_corners[_next]) : Transform.Position;
+    public Vector3 SteeringTarget => _hasPath ? Lift(_path[_next].Point) : Transform.Position;
 
     /// <summary>False when the path ends short of the destination (no way through).</summary>
     public bool HasCompletePath => _hasPath && _complete;
 
-    internal bool Registered { get; set; }
+    int _slot = -1;
+    int ISlotted.Slot { get => _slot; set => _slot = value; }
     internal bool NeedsPlacement { get; set; } = true;
 
     /// <summary>Plans a path to <paramref name="target"/> (its nearest walkable point) at once; false if there is nowhere to walk.</summary>
@@ -86,8 +95,8 @@ public sealed class NavAgent : Component
 
         if (reusable && _extensions < 8)
         {
-            int last = _corners.Count - 1;
-            var before = last - 1 >= _next ? _corners[last - 1] : start;
+            int last = _pathCount - 1;
+            var before = last - 1 >= _next ? _path[last - 1].Point : start;
             // Swinging the last leg keeps the path as short as it was; only added corners count against it.
             if (grid.LineOfSight(before, goal))
             {
@@ -95,10 +104,9 @@ public sealed class NavAgent : Component
                 _destinationCell = goalCell;
                 return true;
             }
-            if (grid.LineOfSight(_corners[last], goal))
+            if (grid.LineOfSight(_path[last].Point, goal))
             {
-                _corners.Add(goal);
-                _tail.Add(0f);
+                Append(goal);
                 RebuildTail();
                 _destinationCell = goalCell;
                 _extensions++;
@@ -106,11 +114,12 @@ public sealed class NavAgent : Component
             }
         }
 
-        _complete = nav.Plan(start, goal, _corners);
-        if (_corners.Count == 0) { ResetPath(); return false; }
+        var planned = nav.Planned;
+        _complete = nav.Plan(start, goal, planned);
+        if (planned.Count == 0) { ResetPath(); return false; }
         _next = 0;
-        _tail.Clear();
-        for (int i = 0; i < _corners.Count; i++) _tail.Add(0f);
+        _pathCount = 0;
+        foreach (var corner in planned) Append(corner);
         RebuildTail();
         _hasPath = true;
         _destinationCell = goalCell;
@@ -123,8 +132,7 @@ public sealed class NavAgent : Component
     {
         _hasPath = false;
         _complete = false;
-        _corners.Clear();
-        _tail.Clear();
+        _pathCount = 0;
         _next = 0;
         _destinationCell = -1;
     }
@@ -145,7 +153,7 @@ public sealed class NavAgent : Component
         into.Clear();
         if (!_hasPath) return;
         into.Add(Transform.Position);
-        for (int i = _next; i < _corners.Count; i++) into.Add(Lift(_corners[i]));
+        for (int i = _next; i < _pathCount; i++) into.Add(Lift(_path[i].Point));
     }
 
     protected internal override void OnAttach() => World.Navigation.Add(this);
@@ -174,18 +182,18 @@ public sealed class NavAgent : Component
         if (!grid.IsWalkable(Flat(p)) && grid.Nearest(Flat(p), out var q)) Transform.Position = new Vector3(q.X, p.Y, q.Y);
     }
 
-    /// <summary>One step along the path: accelerate, brake toward the end, turn toward the motion.</summary>
-    internal void Advance(float dt)
+    /// <summary>One step along the path: accelerate, brake toward the end, turn toward the motion. Gives where the agent stands after it, on x/z.</summary>
+    internal Vector2 Advance(float dt)
     {
         if (IsStopped || !_hasPath || dt <= 0f)
         {
             _speedNow = 0f;
             _velocity = Vector3.Zero;
-            return;
+            return Flat(Transform.Position);
         }
         var start = Transform.Position;
         var p = Flat(start);
-        float remaining = Vector2.Distance(p, _corners[_next]) + _tail[_next];
+        float remaining = Vector2.Distance(p, _path[_next].Point) + _path[_next].Tail;
         float toGo = remaining - MathF.Max(0f, StoppingDistance);
         float max = MathF.Max(0f, Speed), acc = MathF.Max(0f, Acceleration);
         _speedNow = MathF.Min(_speedNow, max);
@@ -193,7 +201,7 @@ public sealed class NavAgent : Component
         {
             _speedNow = 0f;
             _velocity = Vector3.Zero;
-            return;
+            return p;
         }
         float desired = acc > 0f ? MathF.Min(max, MathF.Sqrt(2f * acc * toGo)) : max;
         _speedNow = acc > 0f ? MathX.MoveTowards(_speedNow, desired, acc * dt) : desired;
@@ -205,14 +213,14 @@ public sealed class NavAgent : Component
         var heading = Vector2.Zero;
         while (travel > 0f)
         {
-            var corner = _corners[_next];
+            var corner = _path[_next].Point;
             var d = corner - p;
             float len = d.Length();
             if (len > 1e-6f && heading == Vector2.Zero) heading = d / len;
             if (travel < len) { p += d / len * travel; break; }
             p = corner;
             travel -= len;
-            if (_next == _corners.Count - 1) break;
+            if (_next == _pathCount - 1) break;
             _next++;
         }
         var end = new Vector3(p.X, start.Y, p.Y);
@@ -224,6 +232,7 @@ public sealed class NavAgent : Component
             var look = MathX.LookRotation(new Vector3(heading.X, 0f, heading.Y));
             Transform.Rotation = MathX.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
         }
+        return p;
     }
 
     /// <summary>A shove from the crowd; the next corner is still ahead, so nothing else changes.</summary>
@@ -237,10 +246,8 @@ public sealed class NavAgent : Component
 
     void Straight(Vector2 goal, int goalCell, int version)
     {
-        _corners.Clear();
-        _tail.Clear();
-        _corners.Add(goal);
-        _tail.Add(0f);
+        _pathCount = 0;
+        Append(goal);
         _next = 0;
         _hasPath = true;
         _complete = true;
@@ -249,20 +256,26 @@ public sealed class NavAgent : Component
         _extensions = 0;
     }
 
+    void Append(Vector2 point)
+    {
+        if (_pathCount == _path.Length) Array.Resize(ref _path, _pathCount * 2);
+        _path[_pathCount++] = new Corner { Point = point };
+    }
+
     void MoveEnd(Vector2 goal)
     {
-        _corners[^1] = goal;
+        _path[_pathCount - 1].Point = goal;
         RebuildTail();
     }
 
     void RebuildTail()
     {
         float sum = 0f;
-        _tail[^1] = 0f;
-        for (int i = _corners.Count - 2; i >= 0; i--)
+        _path[_pathCount - 1].Tail = 0f;
+        for (int i = _pathCount - 2; i >= 0; i--)
         {
-            sum += Vector2.Distance(_corners[i], _corners[i + 1]);
-            _tail[i] = sum;
+            sum += Vector2.Distance(_path[i].Point, _path[i + 1].Point);
+            _path[i].Tail = sum;
         }
     }
 

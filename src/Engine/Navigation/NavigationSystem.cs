@@ -11,13 +11,15 @@ public sealed class NavigationSystem
     const int MaxCells = 16_000_000;
 
     readonly World _world;
-    readonly List<NavAgent> _agents = new();
+    // A removed agent leaves a hole the step skips; holes are closed together, as a big crowd loses an agent
+    // nearly every frame and closing each at once would cost the whole list.
+    readonly SlotList<NavAgent> _agents = new();
     readonly List<NavAgent> _crowd = new();
     readonly PathFinder _finder = new();
     readonly List<int> _cells = new();
+    readonly List<Vector2> _planned = new();
     readonly AgentSeparation _separation = new();
     NavGrid? _grid;
-    bool _dirty;
 
     internal NavigationSystem(World world) => _world = world;
 
@@ -29,12 +31,15 @@ public sealed class NavigationSystem
 
     public bool IsBaked => _grid != null;
     public float CellSize => _grid?.Cell ?? 0f;
-    public int AgentCount { get { Compact(); return _agents.Count; } }
+    public int AgentCount => _agents.Items.Count;
 
     /// <summary>Full A* searches run so far; reused and straight paths do not count.</summary>
     public int SearchCount { get; private set; }
 
     internal NavGrid? Grid => _grid;
+
+    /// <summary>Scratch for <see cref="Plan"/>'s corners; the agent copies them into its own path.</summary>
+    internal List<Vector2> Planned => _planned;
 
     /// <summary>Builds the grid over [min, max] on x/z from the scene's <see cref="Obstacle"/>s.</summary>
     public void Bake(Vector2 min, Vector2 max, float cellSize = 0.5f)
@@ -49,8 +54,7 @@ public sealed class NavigationSystem
         if (cells > MaxCells)
             throw new ContentException($"navigation bake: {cells:0} cells is too many; use a larger cell size");
         _grid = NavGrid.Bake(min, max, cellSize, MathF.Max(0f, AgentRadius), _world.Physics.Obstacles);
-        Compact();
-        foreach (var a in _agents)
+        foreach (var a in _agents.Items)
         {
             a.NeedsPlacement = true;
             a.ResetPath();
@@ -74,22 +78,10 @@ public sealed class NavigationSystem
 
     internal void Add(NavAgent a)
     {
-        a.Registered = true;
         _agents.Add(a);
     }
 
-    internal void Remove(NavAgent a)
-    {
-        a.Registered = false;
-        _dirty = true;
-    }
-
-    void Compact()
-    {
-        if (!_dirty) return;
-        _agents.RemoveAll(static a => !a.Registered);
-        _dirty = false;
-    }
+    internal void Remove(NavAgent a) => _agents.Remove(a);
 
     /// <summary>A* from <paramref name="start"/> to <paramref name="goal"/> (walkable), smoothed into <paramref name="corners"/>; false if it ends short.</summary>
     internal bool Plan(Vector2 start, Vector2 goal, List<Vector2> corners)
@@ -112,7 +104,7 @@ public sealed class NavigationSystem
 
     internal void Step(float delta)
     {
-        Compact();
+        if (_agents.SweepDue) _agents.Sweep();
         _crowd.Clear();
         bool moving = delta > 0f, separating = moving && SeparationStrength > 0f;
         if (separating) _separation.Begin(_agents.Count);
@@ -121,12 +113,12 @@ public sealed class NavigationSystem
         for (int i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
-            if (!a.IsActiveAndEnabled) continue;
+            if (a == null || !a.IsActiveAndEnabled) continue;
             a.EnsurePlaced();
             _crowd.Add(a);
             if (!moving) continue;
-            a.Advance(delta);
-            if (separating) _separation.Add(NavAgent.Flat(a.Transform.Position), a.Radius, !a.IsStopped);
+            var at = a.Advance(delta);
+            if (separating) _separation.Add(at, a.Radius, !a.IsStopped);
         }
         if (!separating || _crowd.Count < 2) { _crowd.Clear(); return; }
         _separation.Solve(MathF.Min(1f, SeparationStrength));
@@ -136,7 +128,7 @@ public sealed class NavigationSystem
             if (push == Vector2.Zero) continue;
             var a = _crowd[i];
             if (a.IsStopped) continue;
-            var p = NavAgent.Flat(a.Transform.Position);
+            var p = _separation.Position(i);
             if (_grid != null && !_grid.IsWalkable(p + push))
             {
                 // Slide along the edge of the walkable area rather than into a wall.

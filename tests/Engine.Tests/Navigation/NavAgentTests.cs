@@ -177,6 +177,39 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void A_crowd_pressing_on_its_goal_stands_still_instead_of_shaking()
+    {
+        var w = Fresh();
+        Arena(w);
+        var agents = new List<NavAgent>();
+        for (int i = 0; i < 60; i++)
+            agents.Add(Agent(new Vector3(-8f + (i % 10) * 1.2f, 0f, -8f + (i / 10) * 1.2f), "a" + i));
+        var goal = new Vector3(2f, 0f, 2f);
+        var before = new Vector3[agents.Count];
+        float moved = 0f, worst = 0f;
+        for (int f = 0; f < 900; f++)
+        {
+            for (int i = 0; i < agents.Count; i++)
+            {
+                agents[i].SetDestination(goal);
+                before[i] = agents[i].Transform.Position;
+            }
+            w.Tick(Step);
+            if (f < 840) continue;
+            // Packed round the goal, every agent keeps walking into the others: they hold a shape, frame to frame.
+            for (int i = 0; i < agents.Count; i++)
+            {
+                float step = Vector3.Distance(before[i], agents[i].Transform.Position);
+                moved += step;
+                worst = MathF.Max(worst, step);
+            }
+        }
+        float mean = moved / (60 * agents.Count);
+        Assert.True(mean < 0.005f, $"agents move {mean * 1000f:0.0} mm a frame on average, the most {worst * 1000f:0.0} mm");
+        Assert.True(ClosestPair(w, agents) > 0.5f);
+    }
+
+    [Fact]
     public void A_pile_far_denser_than_the_examined_neighbours_still_spreads_evenly()
     {
         var w = Fresh();
