@@ -13,8 +13,9 @@ public sealed class Template(string name, Func<Transform?, SceneObject> build)
     /// short-lived copies made many times a second. A copy handed out again is listed, numbered and woken as a fresh
     /// one (Awake, OnEnable, Start) with its built names, flags and local poses put back; its last use ended as a
     /// destroy ends one (OnDisable, OnDestroy, routines, delayed calls, tweens and trigger pairs gone). Each
-    /// component sets every other value it changes during a use again in Awake, OnEnable or Start. Code must not
-    /// keep a copy past its destruction: once handed out again it is alive again.
+    /// component sets every other value it changes during a use again in Awake, OnEnable or Start. The build must not
+    /// draw from the game's random numbers (a copy handed out again is not built, so the draws would be missed), and
+    /// code must not keep a copy past its destruction: once handed out again it is alive again.
     /// </summary>
     public bool Pooled { get; init; }
 
