@@ -74,7 +74,10 @@ sealed class WindowPlatform : IHostPlatform
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            return new WindowPlatform(new SceneRenderer(log, fonts));
+            var renderer = new SceneRenderer(log, fonts);
+            // Every shader is compiled by now.
+            ShaderCompiler.Release();
+            return new WindowPlatform(renderer);
         }
         catch
         {
