@@ -235,12 +235,15 @@ public sealed class NavAgent : Component, ISlotted
         return p;
     }
 
-    /// <summary>A shove from the crowd; the next corner is still ahead, so nothing else changes.</summary>
-    internal void Nudge(Vector2 offset, float dt)
+    /// <summary>A shove from the crowd, from <paramref name="at"/> where the step left the agent; the next corner is still ahead, so nothing else changes.</summary>
+    internal void Nudge(Vector2 at, Vector2 offset, float dt)
     {
-        var p = Transform.Position;
-        Transform.Position = new Vector3(p.X + offset.X, p.Y, p.Z + offset.Y);
-        _placedAt = new Vector2(p.X + offset.X, p.Z + offset.Y);
+        var t = Transform;
+        var to = at + offset;
+        // A root's place is its local one: no need to bring its world pose up to date first.
+        if (t.Parent == null) t.LocalPosition = new Vector3(to.X, t.LocalPosition.Y, to.Y);
+        else t.Position = new Vector3(to.X, t.Position.Y, to.Y);
+        _placedAt = to;
         if (dt > 0f) _velocity += new Vector3(offset.X, 0f, offset.Y) / dt;
     }
 

@@ -136,7 +136,7 @@ public sealed class NavigationSystem
                 else if (_grid.IsWalkable(p + new Vector2(0f, push.Y))) push = new Vector2(0f, push.Y);
                 else continue;
             }
-            a.Nudge(push, delta);
+            a.Nudge(p, push, delta);
         }
         _crowd.Clear();
     }
