@@ -18,7 +18,6 @@ public abstract class PoseDriver : Component, ISlotted
     /// Set by a driver whose pose can no longer change (a body that has fallen and stays down): the animation system
     /// stops calling <see cref="Pose"/>, and the model keeps the last pose written.
     /// </summary>
-    internal Animator? Cached;
     public bool Settled { get; protected set; }
 
     /// <summary>One frame of pose; <paramref name="dt"/> is the game-time step × the animator's Speed.</summary>
