@@ -72,6 +72,10 @@ public sealed class AnimationSystem
 
         for (int i = 0; i < _drivers.Count; i++)
         {
+            // Each driver, then what it reads, then the parts it poses: each asked for once the one before has come.
+            if (i + 8 < _drivers.Count) CacheHint.Fetch(_drivers[i + 8]);
+            if (i + 4 < _drivers.Count) _drivers[i + 4]?.FetchOwn();
+            if (i + 2 < _drivers.Count) _drivers[i + 2]?.FetchParts();
             var d = _drivers[i];
             if (d == null || d.Settled || !d.IsActiveAndEnabled) continue;
             var a = d.Resolve() ?? throw new ContentException(
@@ -81,6 +85,8 @@ public sealed class AnimationSystem
 
         for (int i = 0; i < _effects.Count; i++)
         {
+            if (i + 8 < _effects.Count) CacheHint.Fetch(_effects[i + 8]);
+            if (i + 4 < _effects.Count) CacheHint.Fetch(_effects[i + 4]?.SceneObject);
             var e = _effects[i];
             if (e != null && e.IsActiveAndEnabled) e.Step(delta, real);
         }

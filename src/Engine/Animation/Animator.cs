@@ -159,6 +159,8 @@ public sealed class Animator : Component, ISlotted
 
     public bool HasParameter(string name) => Has(AnimatorParameters.Find(name));
 
+    internal void FetchParameters() => CacheHint.Fetch(_params);
+
     bool Has(int id) => (uint)id < (uint)_params.Length && _params[id].Kind != Kind.None;
 
     protected internal override void OnAttach() => World.Animation.Add(this);

@@ -27,6 +27,23 @@ public abstract class PoseDriver : Component, ISlotted
     // there for its life, so it is kept; one found on a parent is looked up each frame, so a reparented model
     // picks up its new animator.
     Animator? _own;
+    Transform[] _parts = [];
+
+    /// <summary>The transforms <see cref="Pose"/> writes each frame; the animation system asks for them ahead of the call.</summary>
+    protected void PosesParts(params Transform[] parts) => _parts = parts;
+
+    internal void FetchOwn()
+    {
+        CacheHint.Fetch(SceneObject);
+        CacheHint.Fetch(_own);
+        CacheHint.Fetch(_parts);
+    }
+
+    internal void FetchParts()
+    {
+        _own?.FetchParameters();
+        foreach (var part in _parts) CacheHint.Fetch(part);
+    }
 
     internal Animator? Resolve()
     {

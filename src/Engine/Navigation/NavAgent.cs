@@ -65,6 +65,7 @@ public sealed class NavAgent : Component, ISlotted
 
     int _slot = -1;
     int ISlotted.Slot { get => _slot; set => _slot = value; }
+    Transform? _transform;
     internal bool NeedsPlacement { get; set; } = true;
 
     /// <summary>Plans a path to <paramref name="target"/> (its nearest walkable point) at once; false if there is nowhere to walk.</summary>
@@ -156,7 +157,18 @@ public sealed class NavAgent : Component, ISlotted
         for (int i = _next; i < _pathCount; i++) into.Add(Lift(_path[i].Point));
     }
 
-    protected internal override void OnAttach() => World.Navigation.Add(this);
+    protected internal override void OnAttach()
+    {
+        _transform = Transform;
+        World.Navigation.Add(this);
+    }
+
+    internal void FetchOwn()
+    {
+        CacheHint.Fetch(SceneObject);
+        CacheHint.Fetch(_transform);
+        CacheHint.Fetch(_path);
+    }
 
     protected internal override void OnDetach() => World.Navigation.Remove(this);
 

@@ -112,6 +112,9 @@ public sealed class NavigationSystem
         // only its own object, so this is the same as placing all, then advancing all, then recording all.
         for (int i = 0; i < _agents.Count; i++)
         {
+            // Each agent, then its object, transform and path, asked for once the one before has come.
+            if (i + 8 < _agents.Count) CacheHint.Fetch(_agents[i + 8]);
+            if (i + 4 < _agents.Count) _agents[i + 4]?.FetchOwn();
             var a = _agents[i];
             if (a == null || !a.IsActiveAndEnabled) continue;
             a.EnsurePlaced();

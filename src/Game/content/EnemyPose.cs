@@ -41,6 +41,7 @@ public sealed class EnemyPose : PoseDriver
         _armR = Part("Body/ArmR");
         _legL = Part("Legs/LegL");
         _legR = Part("Legs/LegR");
+        PosesParts(_body, _head, _armL, _armR, _legL, _legR);
     }
 
     Transform Part(string path) =>
