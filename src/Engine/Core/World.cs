@@ -552,6 +552,9 @@ public sealed class World
         int n = list.Count;
         for (int i = 0; i < n; i++)
         {
+            // Asked for ahead, as the crowd loops do (a crowd's components lie far apart).
+            if (i + 8 < n) CacheHint.Fetch(list[i + 8]);
+            if (i + 4 < n) CacheHint.Fetch(list[i + 4].SceneObject);
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             if (late) c.LateUpdate(); else c.Update();
