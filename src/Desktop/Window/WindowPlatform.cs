@@ -48,6 +48,7 @@ sealed class WindowPlatform : IHostPlatform
     public static WindowPlatform Open(LaunchOptions options, Action<string> log)
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
+        NativeHeap.KeepTrimThreshold();
         // The glyphs need no GL context: rasterise them while the window and its context come up.
         var fonts = FontSet.Rasterize();
         try
