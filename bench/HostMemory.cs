@@ -15,6 +15,7 @@ static class HostMemory
     // Mesa under Xvfb now and then crashes in InitWindow (see Startup); such runs are retried and named.
     const int FailuresAllowed = 3;
     const int TimeoutMs = 10 * 60 * 1000;
+    const string Unreadable = "the system does not report a peak resident set (no /proc status)";
 
     public static IEnumerable<Figure> Run()
     {
@@ -32,6 +33,7 @@ static class HostMemory
                 continue;
             }
             failures.Add(why);
+            if (why == Unreadable) return [Figure.Skipped(Name, Target, why)];
             if (failures.Count > FailuresAllowed)
                 return [Figure.Skipped(Name, Target, "the window host did not run the crowded wave cleanly: " + why)];
         }
@@ -67,7 +69,7 @@ static class HostMemory
         }
         if (PeakMemory.Find(outTask.Result) is not { } kb)
         {
-            why = "it printed no peak-memory line";
+            why = outTask.Result.Contains(PeakMemory.Line(null), StringComparison.Ordinal) ? Unreadable : "it printed no peak-memory line";
             return null;
         }
         return kb / 1024.0;
