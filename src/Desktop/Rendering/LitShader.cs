@@ -1,7 +1,7 @@
 namespace OrbitMage.Desktop;
 
 /// <summary>
-/// The one lighting shader: directional light + ambient + emission. Instanced: each instance's colour rides in the
+/// The one lighting shader: directional light (per vertex) + ambient + emission. Instanced: each instance's colour rides in the
 /// bottom row of its model matrix (packed RGB, packed emission, alpha, glow scale), which an affine transform leaves
 /// unused. Vertices carry their own colour and packed glow (white and none on a primitive; a baked group's parts differ):
 /// colour = vertex × instance, glow = vertex glow × glow scale + instance emission.
@@ -16,7 +16,10 @@ static class LitShader
         in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragNormal;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        out vec3 fragLight;
         flat out vec4 fragColor;
         flat out vec3 fragEmission;
 
@@ -39,26 +42,23 @@ static class LitShader
             mat3 r = mat3(m);
             // Rotation times inverse scale, without an inverse per vertex.
             vec3 n = vertexNormal / max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-8));
-            fragNormal = r * n;
+            // Diffuse light per vertex: the parts are small and matte, so it looks as lit per pixel, and the software
+            // GL shades far fewer vertices than pixels.
+            fragLight = ambient + lightColor * max(dot(normalize(r * n), -lightDir), 0.0);
             gl_Position = mvp * m * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragNormal;
+        in vec3 fragLight;
         flat in vec4 fragColor;
         flat in vec3 fragEmission;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         out vec4 finalColor;
 
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            float d = max(dot(n, -lightDir), 0.0);
-            finalColor = vec4(fragColor.rgb * (ambient + lightColor * d) + fragEmission, fragColor.a);
+            finalColor = vec4(fragColor.rgb * fragLight + fragEmission, fragColor.a);
         }
         """;
 }
