@@ -32,9 +32,7 @@ sealed unsafe class BareFrame : IDisposable
 
     public BareFrame()
     {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _shader = LitShader.Load();
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
@@ -199,20 +197,19 @@ sealed unsafe class BareFrame : IDisposable
         {
             if (d.Instances.Length == 0)
             {
-                Rlgl.DrawRenderBatchActive();
-                GlFlush.Now();
+                SystemGl.Flush();
                 continue;
             }
             if (d.SeeThrough) Rlgl.DisableDepthMask();
             fixed (Matrix4x4* p = d.Instances) Raylib.DrawMeshInstanced(d.Mesh, _material, p, d.Instances.Length);
             if (d.SeeThrough) Rlgl.EnableDepthMask();
         }
-        GlFlush.Now();
+        SystemGl.Flush();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Quads(_beams, Rlgl.GetTextureIdDefault());
         Quads(_quads, _textures.SoftDot.Id);
-        GlFlush.Now();
+        SystemGl.Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace OrbitMage.Desktop;
 
 /// <summary>
@@ -6,8 +8,18 @@ namespace OrbitMage.Desktop;
 /// unused. Vertices carry their own colour and packed glow (white and none on a primitive; a baked group's parts differ):
 /// colour = vertex × instance, glow = vertex glow × glow scale + instance emission.
 /// </summary>
-static class LitShader
+static unsafe class LitShader
 {
+    /// <summary>Compiles the shader and binds raylib's matrix slots to it.</summary>
+    public static Shader Load()
+    {
+        var shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        if (!Raylib.IsShaderValid(shader)) throw new HostException("the graphics driver rejected the lighting shader (OpenGL 3.3 is needed)");
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        return shader;
+    }
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;

@@ -67,10 +67,7 @@ sealed unsafe class MeshBatches : IDisposable
     public MeshBatches(MeshLibrary meshes)
     {
         _meshes = meshes;
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!Raylib.IsShaderValid(_shader)) throw new HostException("the graphics driver rejected the lighting shader (OpenGL 3.3 is needed)");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, "mvp");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _shader = LitShader.Load();
         _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
         _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
@@ -86,7 +83,6 @@ sealed unsafe class MeshBatches : IDisposable
         }
     }
 
-    public Material Material => _material;
     public int LastInstanceCount { get; private set; }
     public int LastDrawCalls { get; private set; }
     public long LastTriangles { get; private set; }
@@ -263,7 +259,7 @@ sealed unsafe class MeshBatches : IDisposable
         // is built from the ground up, so its top layers come first and the depth test drops what they cover before
         // it is shaded (the software GL pays per shaded pixel).
         DrawBaked();
-        GlFlush.Now();
+        SystemGl.Flush();
         Capture?.Add(MeshDraw.Flush);
         foreach (var b in _opaque) Array.Reverse(b.Items, 0, b.Count);
         DrawAll(_opaque);

@@ -44,9 +44,6 @@ sealed class SceneRenderer : IDisposable
         set => _batches.Capture = value;
     }
 
-    /// <summary>The lighting shader's material, for a replay of captured draws.</summary>
-    public Material LitMaterial => _batches.Material;
-
     /// <summary>Draws between BeginDrawing and EndDrawing (the caller owns both, so it can read pixels first).</summary>
     public void Draw(World world)
     {
@@ -81,7 +78,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _batches.Draw();
-        GlFlush.Now();
+        SystemGl.Flush();
         Passes.Triangles = _batches.LastTriangles;
         Passes.Joints = (_batches.LastGroups, _batches.LastBaked);
         Passes.Lap(PassTimings.Pass.Meshes);
@@ -95,7 +92,7 @@ sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Passes.Lap(PassTimings.Pass.Beams);
         _billboards.DrawParticles(right, screenUp);
-        GlFlush.Now();
+        SystemGl.Flush();
         Passes.Lap(PassTimings.Pass.Particles);
         _ui.DrawWorld(world);
         Rlgl.DrawRenderBatchActive();

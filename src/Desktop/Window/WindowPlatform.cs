@@ -77,7 +77,7 @@ sealed class WindowPlatform : IHostPlatform
         {
             var renderer = new SceneRenderer(log, fonts);
             // Every shader is compiled by now.
-            ShaderCompiler.Release();
+            SystemGl.ReleaseShaderCompiler();
             return new WindowPlatform(renderer);
         }
         catch

@@ -25,21 +25,7 @@ public sealed class HandlerList<T> : IReadOnlyCollection<T> where T : Delegate
 
     public void Remove(T? handler)
     {
-        if (handler == null) return;
-        int n = 0;
-        foreach (var _ in Delegate.EnumerateInvocationList(handler)) n++;
-        for (int at = _items.Count - n; at >= 0; at--)
-        {
-            int k = 0;
-            foreach (var one in Delegate.EnumerateInvocationList(handler))
-            {
-                if (!_items[at + k].Equals(one)) break;
-                k++;
-            }
-            if (k < n) continue;
-            _items.RemoveRange(at, n);
-            return;
-        }
+        if (handler != null) DelegateRuns.RemoveLatest(_items, handler);
     }
 
     public void Clear() => _items.Clear();
@@ -86,5 +72,28 @@ public static class HandlerLists
             foreach (var call in calls) call(arg);
         }
         finally { handlers.EndRaise(); }
+    }
+}
+
+/// <summary>Delegate-chain removal over a plain list of single handlers.</summary>
+public static class DelegateRuns
+{
+    /// <summary>As a delegate chain removes a chain: its last run of registrations equal to the removed one's, in order.</summary>
+    public static void RemoveLatest<T>(List<T> list, T handler) where T : Delegate
+    {
+        int n = 0;
+        foreach (var _ in Delegate.EnumerateInvocationList(handler)) n++;
+        for (int at = list.Count - n; at >= 0; at--)
+        {
+            int k = 0;
+            foreach (var one in Delegate.EnumerateInvocationList(handler))
+            {
+                if (!list[at + k].Equals(one)) break;
+                k++;
+            }
+            if (k < n) continue;
+            list.RemoveRange(at, n);
+            return;
+        }
     }
 }

@@ -34,7 +34,7 @@ public sealed class UpdateManager : Component
     {
         var list = Writable();
         foreach (var a in action)
-            if (a != null) RemoveLatest(list, a);
+            if (a != null) DelegateRuns.RemoveLatest(list, a);
     }
 
     /// <summary>How many registrations there are (dumps and tests).</summary>
@@ -57,25 +57,6 @@ public sealed class UpdateManager : Component
         _spare.AddRange(_actions);
         _changed = true;
         return _spare;
-    }
-
-    // As a delegate chain removes a chain: its last run of registrations equal to the removed one's, in order.
-    static void RemoveLatest(List<Action> list, Action a)
-    {
-        int n = 0;
-        foreach (var _ in Delegate.EnumerateInvocationList(a)) n++;
-        for (int at = list.Count - n; at >= 0; at--)
-        {
-            int k = 0;
-            foreach (var one in Delegate.EnumerateInvocationList(a))
-            {
-                if (!list[at + k].Equals(one)) break;
-                k++;
-            }
-            if (k < n) continue;
-            list.RemoveRange(at, n);
-            return;
-        }
     }
 
     protected override void Start() => AssignLinks();
