@@ -41,6 +41,15 @@ sealed unsafe class BareFrame : IDisposable
     }
 
     public int Instances => _draws.Sum(d => d.Instances.Length);
+
+    // The renderer sends its baked models (enemies, the mage) first and flushes after them.
+    int ModelDraws => Math.Max(0, _draws.FindIndex(d => d.Instances.Length == 0));
+
+    /// <summary>Triangles of the baked models (the enemies' and the mage's joints) in the recorded frame.</summary>
+    public long ModelTriangles => _draws.Take(ModelDraws).Sum(d => (long)d.Mesh.TriangleCount * d.Instances.Length);
+
+    /// <summary>Triangles of everything else in the mesh pass (floor, props, coins, spheres).</summary>
+    public long OtherTriangles => _draws.Skip(ModelDraws).Sum(d => (long)d.Mesh.TriangleCount * d.Instances.Length);
     public int Particles => _quads.Count;
 
     /// <summary>Records what the renderer would draw of the world as it stands.</summary>
@@ -184,7 +193,12 @@ sealed unsafe class BareFrame : IDisposable
     }
 
     /// <summary>The recorded frame, drawn between BeginDrawing and EndDrawing.</summary>
-    public void Draw()
+    public void Draw() => Draw(models: true);
+
+    /// <summary>The recorded frame without its baked models: what the rest of the frame costs.</summary>
+    public void DrawWithoutModels() => Draw(models: false);
+
+    void Draw(bool models)
     {
         Raylib.ClearBackground(_background);
         Raylib.SetShaderValue(_shader, _lightDir, _lightDirValue, ShaderUniformDataType.Vec3);
@@ -193,8 +207,9 @@ sealed unsafe class BareFrame : IDisposable
 
         Rlgl.SetClipPlanes(_near, _far);
         Raylib.BeginMode3D(_view);
-        foreach (var d in _draws)
+        for (int i = models ? 0 : ModelDraws; i < _draws.Count; i++)
         {
+            var d = _draws[i];
             if (d.Instances.Length == 0)
             {
                 SystemGl.Flush();

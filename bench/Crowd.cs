@@ -72,6 +72,9 @@ sealed class Crowd
         hero.ElementSpawn();
         hero.control = true;
         hero.cast = false;
+        // Playing, as after the start button: the element screen would cover the crowd (and hiding it puts time
+        // back to normal speed).
+        selection.all = false;
         world.Time.TimeScale = 1f;
         Frame(world);
         return hero;

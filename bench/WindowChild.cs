@@ -86,17 +86,25 @@ static class WindowChild
         bare.Record(world, renderer);
         var ours = new List<double>();
         var floor = new List<double>();
+        var rest = new List<double>();
         for (int r = 0; r < Rounds; r++)
         {
             ours.Add(Time(() => renderer.Draw(world)));
             floor.Add(Time(bare.Draw));
+            rest.Add(Time(bare.DrawWithoutModels));
         }
-        double o = Stats.Median(ours), b = Stats.Median(floor);
+        double o = Stats.Median(ours), b = Stats.Median(floor), n = Stats.Median(rest);
+        int enemies = world.FindAll<OrbitMage.Game.Enemy>().Count();
         return
         [
             Figure.AtMost("renderer / bare raylib, 300 enemies", o / b, "x", 1.25),
             Figure.Info("  renderer frame, 300 enemies", o, "ms", $"{renderer.LastInstances} instances, {renderer.LastParticles} particles"),
             Figure.Info("  bare raylib frame, same draw data", b, "ms", $"{bare.Instances} instances, {bare.Particles} particles"),
+            // Where the frame goes: the models' triangles against all the rest drawn alone.
+            Figure.Info("  bare raylib frame, without the models", n, "ms",
+                FormattableString.Invariant($"{1000 / n:F0} fps; the enemies' and the mage's joints left out")),
+            Figure.Info("  model triangles, 300 enemies", bare.ModelTriangles, "",
+                FormattableString.Invariant($"{bare.ModelTriangles / Math.Max(1, enemies)} an enemy; {bare.OtherTriangles} in the rest of the mesh pass")),
         ];
     }
 
