@@ -31,6 +31,8 @@ sealed unsafe class RaylibAudio : IAudio
 
     public static RaylibAudio Open(DebugLog log, bool mute)
     {
+        // Muted for the whole run: no device is needed, and opening one costs start-up time (and a warning without one).
+        if (mute) return new RaylibAudio(available: false, mute: true);
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         bool ready = Raylib.IsAudioDeviceReady();
