@@ -31,9 +31,7 @@ static unsafe class LitShader
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
-        out vec3 fragLight;
-        flat out vec4 fragColor;
-        flat out vec3 fragEmission;
+        out vec4 fragColor;
 
         vec3 unpackRgb(float v)
         {
@@ -48,29 +46,30 @@ static unsafe class LitShader
         void main()
         {
             mat4 m = instanceTransform;
-            fragColor = vec4(unpackRgb(m[0][3]), m[2][3]) * vertexColor;
-            fragEmission = unpackRgb(vertexTexCoord.x) * m[3][3] + unpackRgb(m[1][3]);
+            vec4 color = vec4(unpackRgb(m[0][3]), m[2][3]) * vertexColor;
+            vec3 emission = unpackRgb(vertexTexCoord.x) * m[3][3] + unpackRgb(m[1][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             mat3 r = mat3(m);
             // Rotation times inverse scale, without an inverse per vertex.
             vec3 n = vertexNormal / max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-8));
             // Diffuse light per vertex: the parts are small and matte, so it looks as lit per pixel, and the software
-            // GL shades far fewer vertices than pixels.
-            fragLight = ambient + lightColor * max(dot(normalize(r * n), -lightDir), 0.0);
+            // GL shades far fewer vertices than pixels. The whole colour is made here: a part's colour and glow are the
+            // same at its triangle's corners, so interpolating the result is interpolating the light, and one output
+            // is less for the software GL to set up per triangle.
+            vec3 light = ambient + lightColor * max(dot(normalize(r * n), -lightDir), 0.0);
+            fragColor = vec4(color.rgb * light + emission, color.a);
             gl_Position = mvp * m * vec4(vertexPosition, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragLight;
-        flat in vec4 fragColor;
-        flat in vec3 fragEmission;
+        in vec4 fragColor;
         out vec4 finalColor;
 
         void main()
         {
-            finalColor = vec4(fragColor.rgb * fragLight + fragEmission, fragColor.a);
+            finalColor = fragColor;
         }
         """;
 }
