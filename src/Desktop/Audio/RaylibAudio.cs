@@ -43,7 +43,7 @@ sealed unsafe class RaylibAudio : IAudio
     public bool Available { get; }
     public int PlayCount { get; private set; }
 
-    /// <summary>The game's volume; --mute silences the device without changing it.</summary>
+    /// <summary>The game's volume; --mute keeps it while nothing plays.</summary>
     public float MasterVolume
     {
         get => _volume;

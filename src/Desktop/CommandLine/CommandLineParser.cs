@@ -23,7 +23,7 @@ public static class CommandLineParser
         var script = new Option<string?>("--script") { Description = "Play the steps of an automation script", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write JSON state lines to FILE", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the last frame", HelpName = "FILE" };
-        var mute = new Option<bool>("--mute") { Description = "Silence the sound device (the game's sound setting is kept)" };
+        var mute = new Option<bool>("--mute") { Description = "Play without sound: no sound device is opened (the game's sound setting is kept)" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
         var width = WholeNumber("--width", "Window width in pixels (default 1280)", "PIXELS", MinSize, MaxSize);
         var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
