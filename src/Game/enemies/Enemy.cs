@@ -81,9 +81,9 @@ public partial class Enemy : Component
     /// Makes the strike's steps, and an ended routine to carry them, with the enemy rather than at its first strike:
     /// a crowd reaches the hero one by one, and each first strike would allocate in the middle of the fight.
     /// </summary>
-    protected virtual void PrepareStrike()
+    void PrepareStrike()
     {
-        _strike ??= new StrikeSteps(this);
+        _strike ??= NewStrike();
         _strike.End();
         _strikeRun = StartRoutine(_strike);
     }
@@ -139,39 +139,43 @@ public partial class Enemy : Component
         // The pose needs an edge: the countdown often lands on the same value strike after strike.
         _animator.SetTrigger(EnemyPose.Strike);
         Face(_target.Position);
+        RunStrike();
+        _counterAttack = _floatingValue.intervalAttack;
+    }
+
+    /// <summary>Starts the strike's steps, on the kept routine when they are the kept ones.</summary>
+    protected void RunStrike()
+    {
         var strike = HeroDoDamage();
         if (ReferenceEquals(strike, _strike)) _strikeRun = StartRoutine(strike, _strikeRun);
         else StartRoutine(strike);
-        _counterAttack = _floatingValue.intervalAttack;
     }
 
     // The strike's steps and the routine that runs them, kept for the next strike: a strike a second in a crowd of
     // hundreds would otherwise leave two objects behind each.
-    StrikeSteps? _strike;
+    Steps? _strike;
     internal Routine? _strikeRun;
 
+    /// <summary>A fresh set of this kind's strike steps.</summary>
+    protected virtual Steps NewStrike() => new StrikeSteps(this);
+
     /// <summary>The strike lands after the wind-up if the enemy is still within reach of where it was heading.</summary>
-    protected virtual IEnumerator<Wait> HeroDoDamage()
+    protected IEnumerator<Wait> HeroDoDamage()
     {
         // A strike still running keeps its steps; the new one gets its own.
-        if (_strikeRun is { Running: true }) return new StrikeSteps(this);
-        _strike ??= new StrikeSteps(this);
+        if (_strikeRun is { Running: true }) return NewStrike();
+        _strike ??= NewStrike();
         _strike.Reset();
         return _strike;
     }
 
     /// <summary>The base strike as steps: wind-up, the hit, the follow-through, then strikes are open again.</summary>
-    sealed class StrikeSteps(Enemy enemy) : IEnumerator<Wait>
+    sealed class StrikeSteps(Enemy enemy) : Steps
     {
-        int _step;
-
-        public Wait Current { get; private set; }
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
             var f = enemy._floatingValue;
-            switch (_step++)
+            switch (step)
             {
                 case 0:
                     Current = Wait.Seconds(0.5f / f.speedAnimation);
@@ -182,21 +186,11 @@ public partial class Enemy : Component
                         enemy._hero.DoDamage(f.damage);
                     Current = Wait.Seconds(0.3f);
                     return true;
-                case 2:
-                    enemy._attack = true;
-                    return false;
                 default:
-                    _step = 3;
+                    enemy._attack = true;
                     return false;
             }
         }
-
-        public void Reset() => _step = 0;
-
-        /// <summary>As a strike that has run its course, so a routine started on it ends at once.</summary>
-        public void End() => _step = 3;
-
-        public void Dispose() { }
     }
 
     /// <summary>The death step: once, with the coin, the boss event and the death animation.</summary>

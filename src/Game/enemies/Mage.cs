@@ -9,10 +9,6 @@ public sealed class Mage : Enemy
     internal Transform _pointFireBall = null!;
     internal float _speedFireBall = 10f;
 
-    // The throw's steps and the routine that runs them, kept for the next throw, as the base strike keeps its own.
-    ThrowSteps? _throw;
-    Routine? _throwRun;
-
     protected override void Start()
     {
         base.Start();
@@ -25,28 +21,13 @@ public sealed class Mage : Enemy
     {
         _animator.SetFloat("Attack", _counterAttack);
         _animator.SetTrigger(EnemyPose.Strike);
-        var throwing = HeroDoDamage();
-        if (ReferenceEquals(throwing, _throw)) _throwRun = StartRoutine(throwing, _throwRun);
-        else StartRoutine(throwing);
+        RunStrike();
         Face(_target.Position);
         _counterAttack = _floatingValue.intervalAttack;
     }
 
-    protected override void PrepareStrike()
-    {
-        _throw ??= new ThrowSteps(this);
-        _throw.End();
-        _throwRun = StartRoutine(_throw);
-    }
-
-    protected override IEnumerator<Wait> HeroDoDamage()
-    {
-        // A throw still winding up keeps its steps; the new one gets its own.
-        if (_throwRun is { Running: true }) return new ThrowSteps(this);
-        _throw ??= new ThrowSteps(this);
-        _throw.Reset();
-        return _throw;
-    }
+    // Its strike is a throw, kept and rerun as the base strike is.
+    protected override Steps NewStrike() => new ThrowSteps(this);
 
     void Throw()
     {
@@ -57,34 +38,17 @@ public sealed class Mage : Enemy
     }
 
     /// <summary>The throw as steps: the wind-up, then the fireball leaves the staff.</summary>
-    sealed class ThrowSteps(Mage mage) : IEnumerator<Wait>
+    sealed class ThrowSteps(Mage mage) : Steps
     {
-        int _step;
-
-        public Wait Current { get; private set; }
-        object System.Collections.IEnumerator.Current => Current;
-
-        public bool MoveNext()
+        protected override bool Step(int step)
         {
-            switch (_step++)
+            if (step == 0)
             {
-                case 0:
-                    Current = Wait.Seconds(0.5f / mage._floatingValue.speedAnimation);
-                    return true;
-                case 1:
-                    mage.Throw();
-                    return false;
-                default:
-                    _step = 2;
-                    return false;
+                Current = Wait.Seconds(0.5f / mage._floatingValue.speedAnimation);
+                return true;
             }
+            mage.Throw();
+            return false;
         }
-
-        public void Reset() => _step = 0;
-
-        /// <summary>As a throw that has run its course, so a routine started on it ends at once.</summary>
-        public void End() => _step = 2;
-
-        public void Dispose() { }
     }
 }
