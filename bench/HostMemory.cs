@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using OrbitMage.Desktop;
 
 namespace OrbitMage.Bench;
@@ -13,8 +12,7 @@ static class HostMemory
     public const string Name = "peak resident memory, window, crowded wave", Target = "< 200 MB";
     const int Enemies = 300, Frames = 1200, Runs = 3;
     // Mesa under Xvfb now and then crashes in InitWindow (see Startup); such runs are retried and named.
-    const int FailuresAllowed = 3;
-    const int TimeoutMs = 10 * 60 * 1000;
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
     const string Unreadable = "the system does not report a peak resident set (no /proc status)";
 
     public static IEnumerable<Figure> Run()
@@ -22,20 +20,12 @@ static class HostMemory
         var host = Startup.HostCommand();
         if (host == null)
             return [Figure.Skipped(Name, Target, "the game binary OrbitMage.Desktop is not next to the bench")];
-        var peaks = new List<double>();
         var failures = new List<string>();
-        while (peaks.Count < Runs)
+        var peaks = Startup.Repeat(Runs, (out string why) => Once(host.Value, out why), failures, why => why == Unreadable);
+        if (peaks == null)
         {
-            var mb = Once(host.Value, out var why);
-            if (mb != null)
-            {
-                peaks.Add(mb.Value);
-                continue;
-            }
-            failures.Add(why);
-            if (why == Unreadable) return [Figure.Skipped(Name, Target, why)];
-            if (failures.Count > FailuresAllowed)
-                return [Figure.Skipped(Name, Target, "the window host did not run the crowded wave cleanly: " + why)];
+            var why = failures[^1];
+            return [Figure.Skipped(Name, Target, why == Unreadable ? why : "the window host did not run the crowded wave cleanly: " + why)];
         }
         var f = Figure.Below(Name, Stats.Median(peaks), "MB", 200);
         var note = FormattableString.Invariant($"{Enemies} enemies, {Frames} frames; {peaks.Min():F0}-{peaks.Max():F0} MB over {Runs} runs");
@@ -52,24 +42,10 @@ static class HostMemory
         foreach (var a in new[] { "--stress", Enemies.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--seed", "1" })
             psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new BenchException($"cannot start {host.file}");
-        var outTask = p.StandardOutput.ReadToEndAsync();
-        var errTask = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeoutMs))
+        if (Startup.RunHost(psi, Timeout, out why) is not { } stdout) return null;
+        if (PeakMemory.Find(stdout) is not { } kb)
         {
-            p.Kill(entireProcessTree: true);
-            why = $"no exit within {TimeoutMs / 60000} minutes";
-            return null;
-        }
-        Task.WaitAll(outTask, errTask);
-        if (p.ExitCode != 0)
-        {
-            why = Startup.Failure(p.ExitCode, errTask.Result);
-            return null;
-        }
-        if (PeakMemory.Find(outTask.Result) is not { } kb)
-        {
-            why = outTask.Result.Contains(PeakMemory.Line(null), StringComparison.Ordinal) ? Unreadable : "it printed no peak-memory line";
+            why = stdout.Contains(PeakMemory.Line(null), StringComparison.Ordinal) ? Unreadable : "it printed no peak-memory line";
             return null;
         }
         return kb / 1024.0;

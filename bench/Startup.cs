@@ -15,7 +15,7 @@ static class Startup
     const int Runs = 5;
     // Mesa under Xvfb now and then hands GLFW a context without GL entry points and raylib crashes in InitWindow;
     // a few such runs are retried and reported rather than voiding the figure.
-    const int FailuresAllowed = 3;
+    internal const int FailuresAllowed = 3;
     const string Name = "start-up to first frame", Target = "< 0.5 s";
 
     public static IEnumerable<Figure> Run()
@@ -24,20 +24,10 @@ static class Startup
         if (host == null)
             return [Figure.Skipped(Name, Target, "the game binary OrbitMage.Desktop is not next to the bench")];
         Once(host.Value, out _); // warm-up: the file cache
-        var times = new List<double>();
         var failures = new List<string>();
-        while (times.Count < Runs)
-        {
-            var t = Once(host.Value, out var why);
-            if (t != null)
-            {
-                times.Add(t.Value);
-                continue;
-            }
-            failures.Add(why);
-            if (failures.Count > FailuresAllowed)
-                return [Figure.Skipped(Name, Target, "the window host did not run one frame cleanly: " + why)];
-        }
+        var times = Repeat(Runs, (out string why) => Once(host.Value, out why), failures);
+        if (times == null)
+            return [Figure.Skipped(Name, Target, "the window host did not run one frame cleanly: " + failures[^1])];
         var f = Figure.Below(Name, Stats.Median(times), "s", 0.5);
         return [failures.Count == 0 ? f : f with { Note = $"{failures.Count} of {Runs + failures.Count} runs failed: {failures[0]}" }];
     }
@@ -66,28 +56,56 @@ static class Startup
         psi.Environment[WindowPlatform.FirstFrameMarkVariable] = "1";
         foreach (var a in new[] { "--frames", "1", "--mute", "--seed", "1" }) psi.ArgumentList.Add(a);
         long start = Stopwatch.GetTimestamp();
-        using var p = Process.Start(psi) ?? throw new BenchException($"cannot start {host.file}");
-        var outTask = p.StandardOutput.ReadToEndAsync();
-        var errTask = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(30_000))
-        {
-            p.Kill(entireProcessTree: true);
-            why = "no exit within 30 s";
-            return null;
-        }
-        Task.WaitAll(outTask, errTask);
-        if (p.ExitCode != 0)
-        {
-            why = Failure(p.ExitCode, errTask.Result);
-            return null;
-        }
-        long? mark = FirstFrameMark(outTask.Result);
+        if (RunHost(psi, TimeSpan.FromSeconds(30), out why) is not { } stdout) return null;
+        long? mark = FirstFrameMark(stdout);
         if (mark == null)
         {
             why = "it printed no first-frame mark";
             return null;
         }
         return (mark.Value - start) / (double)Stopwatch.Frequency;
+    }
+
+    internal delegate double? Attempt(out string why);
+
+    /// <summary>
+    /// Runs <paramref name="once"/> until <paramref name="runs"/> values are in. A failed run is retried and its reason
+    /// added to <paramref name="failures"/>; null once more than <see cref="FailuresAllowed"/> failed, or at once when
+    /// <paramref name="hopeless"/> says a reason will not change.
+    /// </summary>
+    internal static List<double>? Repeat(int runs, Attempt once, List<string> failures, Func<string, bool>? hopeless = null)
+    {
+        var values = new List<double>();
+        while (values.Count < runs)
+        {
+            if (once(out var why) is { } value)
+            {
+                values.Add(value);
+                continue;
+            }
+            failures.Add(why);
+            if (hopeless?.Invoke(why) == true || failures.Count > FailuresAllowed) return null;
+        }
+        return values;
+    }
+
+    /// <summary>Runs the host to its end; its standard output, or null and why when it hung or failed.</summary>
+    internal static string? RunHost(ProcessStartInfo psi, TimeSpan timeout, out string why)
+    {
+        why = "";
+        using var p = Process.Start(psi) ?? throw new BenchException($"cannot start {psi.FileName}");
+        var outTask = p.StandardOutput.ReadToEndAsync();
+        var errTask = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            why = timeout.TotalMinutes >= 1 ? $"no exit within {timeout.TotalMinutes:0} minutes" : $"no exit within {timeout.TotalSeconds:0} s";
+            return null;
+        }
+        Task.WaitAll(outTask, errTask);
+        if (p.ExitCode == 0) return outTask.Result;
+        why = Failure(p.ExitCode, errTask.Result);
+        return null;
     }
 
     /// <summary>The host with its output captured, run with its own runtime settings.</summary>
