@@ -7,6 +7,7 @@ namespace OrbitMage.BalanceReport;
 public sealed class Report
 {
     public const string PageName = "report.md";
+    public const string RunsName = "runs.jsonl";
     public const int FirstBossBarLevel = 4;
     public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 6;
     public const int MedianLevelMin = 8;
@@ -45,6 +46,8 @@ public sealed class Report
     {
         Plots.Write(this, dir);
         File.WriteAllText(Path.Combine(dir, PageName), Page());
+        // The raw records, one run a line, for questions the tables do not answer.
+        File.WriteAllLines(Path.Combine(dir, RunsName), _runs.Select(r => System.Text.Json.JsonSerializer.Serialize(r, Program.Json)));
     }
 
     string Page()
@@ -57,6 +60,7 @@ public sealed class Report
         s.AppendLine(string.Create(C, $"included) to its first death, the clearing of wave {RunRecorder.LastLevel}, or {_capMinutes} game minutes. Times are game seconds. A wave's"));
         s.AppendLine("duration runs from its first enemy to the death of its last boss; the boss phase from the bosses' arrival to that");
         s.AppendLine("death. Coins, purchases and casts count the wave and the break after it. The same seeds give the same page.");
+        s.AppendLine($"Every run's record, wave by wave, is in [{RunsName}]({RunsName}).");
         s.AppendLine();
         Targets(s);
         RunTable(s);
@@ -79,11 +83,13 @@ public sealed class Report
         s.AppendLine();
         s.AppendLine("| target | measured | met |");
         s.AppendLine("|---|---|---|");
-        var bossLevels = Levels.Where(l => l >= FirstBossBarLevel).ToList();
-        var medians = bossLevels.Select(l => BossPhaseMedian(l)).Where(v => v != null).Select(v => v!.Value).ToList();
-        bool bossMet = medians.Count > 0 && medians.All(m => m >= BossPhaseMin && m <= BossPhaseMax);
-        string bossRange = medians.Count == 0 ? "no boss phase reached" : string.Create(C, $"medians {medians.Min():0.0}–{medians.Max():0.0} s over waves {bossLevels[0]}–{bossLevels[^1]}");
-        Row(s, string.Create(C, $"boss phase median {BossPhaseMin:0}–{BossPhaseMax:0} s, waves {FirstBossBarLevel}–{RunRecorder.LastLevel}"), bossRange, bossMet);
+        var bossLevels = Enumerable.Range(FirstBossBarLevel, RunRecorder.LastLevel - FirstBossBarLevel + 1).ToList();
+        var medians = bossLevels.Select(l => BossPhaseMedian(l)).OfType<double>().ToList();
+        var unmeasured = bossLevels.Where(l => BossPhaseMedian(l) == null).ToList();
+        bool bossMet = unmeasured.Count == 0 && medians.All(m => m >= BossPhaseMin && m <= BossPhaseMax);
+        string bossRange = medians.Count == 0 ? "no boss phase measured" : string.Create(C, $"medians {medians.Min():0.0}–{medians.Max():0.0} s");
+        if (unmeasured.Count > 0) bossRange += "; no run cleared wave " + string.Join(", ", unmeasured);
+        Row(s, string.Create(C, $"boss phase median {BossPhaseMin:0}–{BossPhaseMax:0} s, each of waves {FirstBossBarLevel}–{RunRecorder.LastLevel}"), bossRange, bossMet);
         Row(s, $"median run reaches level {MedianLevelMin} or later", string.Create(C, $"median level {MedianLevel:0.#}"), MedianLevel >= MedianLevelMin);
         Row(s, $"at least one run clears wave {RunRecorder.LastLevel}", string.Create(C, $"{RunsClearingLast} of {_runs.Count}"), RunsClearingLast >= 1);
         var window = ShortestShopWindow;

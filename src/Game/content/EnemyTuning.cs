@@ -16,7 +16,8 @@ static class EnemyTuning
     /// <summary>Slow and heavy: several hits to fell, 12 a blow on a long wind-up the player can walk away from.</summary>
     public static Enemy.FloatingValue Ogre() => new()
     {
-        health = 90f, damage = 12f, intervalAttack = 1.8f, intervalUpdateTarget = 0.5f,
+        // Damage was 12: with its boss at 18, the ogre waves 4 to 7 ended a third of the bot's runs.
+        health = 90f, damage = 10f, intervalAttack = 1.8f, intervalUpdateTarget = 0.5f,
         speedMove = 2.8f, distanceToHero = 2.2f, gold = 15f, speedAnimation = 0.8f,
     };
 
@@ -33,7 +34,8 @@ static class EnemyTuning
     /// <summary>Runs fast, stops next to the hero and goes off after a short fuse: kill it on the way in or step back.</summary>
     public static Enemy.FloatingValue Miner() => new()
     {
-        health = 25f, damage = 20f, intervalAttack = 0.9f, intervalUpdateTarget = 0.3f,
+        // Damage was 20: blasts were the largest share of the damage taken from wave 7 on (a third to a half).
+        health = 25f, damage = 14f, intervalAttack = 0.9f, intervalUpdateTarget = 0.3f,
         speedMove = 6.5f, distanceToHero = 1.8f, gold = 10f, speedAnimation = 1.2f,
     };
 
@@ -56,14 +58,15 @@ static class EnemyTuning
         var b = kind.Clone();
         b.health *= BossHealth(type);
         // The creep boss ends the tutorial wave: a new player who only stands and casts must win it with half health.
-        b.damage *= type == TypeOfWarrior.Creep ? 1f : 1.5f;
+        // The others hit a quarter harder (was a half: the first ogre and mage bosses ended too many runs).
+        b.damage *= type == TypeOfWarrior.Creep ? 1f : 1.25f;
         b.gold *= 5f;
         if (type == TypeOfWarrior.Miner)
         {
             // Was as fast and as close as its kind: it blew itself up within 5 s of arriving, a fight that never was.
             // Slower than the hero and needing to come close, it can be kited and shot down.
-            b.speedMove *= 0.55f;
-            b.distanceToHero *= 0.6f;
+            b.speedMove *= 0.5f;
+            b.distanceToHero *= 0.5f;
         }
         return b;
     }
@@ -74,11 +77,13 @@ static class EnemyTuning
         // Was 3: 60 health at 6 a hit wore a standing player below half before it fell.
         TypeOfWarrior.Creep => 2f,
         // Was 6: 540 health against hits of 10–16 made the boss phases of waves 4 and 5 last 90–110 s.
-        TypeOfWarrior.Ogre => 1.5f,
-        // Was 6: it keeps its range, so every hit costs a chase; 210 health took about 50 s.
-        TypeOfWarrior.Mage => 4f,
-        // Was 6: three and four of them close waves 14 and 16.
-        TypeOfWarrior.Demon => 5f,
+        TypeOfWarrior.Ogre => 1.75f,
+        // Was 6: it keeps its range, so every hit costs a chase; 210 health took about 50 s and ended many runs.
+        TypeOfWarrior.Mage => 3.5f,
+        // Was 6: three and five of them close waves 14 and 16.
+        TypeOfWarrior.Demon => 4f,
+        // Was 6: slowed down (below) it is shot rather than blown up, and 150 health fell in 5-15 s.
+        TypeOfWarrior.Miner => 14f,
         _ => 6f,
     };
 
