@@ -57,6 +57,7 @@ static class Plots
         plot.Title($"Deaths by level ({report.Runs.Count} runs)");
         plot.XLabel("wave (level) where the run ended");
         plot.YLabel("runs");
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         LevelTicks(plot, levels);
         plot.Axes.Margins(bottom: 0);
         plot.SavePng(path, Width, Height);

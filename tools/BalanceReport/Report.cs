@@ -55,12 +55,14 @@ public sealed class Report
         var s = new StringBuilder();
         s.AppendLine("# Balance report");
         s.AppendLine();
-        s.AppendLine(string.Create(C, $"Made by `dotnet run -c Release --project tools/BalanceReport -- --seeds {_seeds.Length} --first-seed {_seeds[0]}`: "));
+        s.AppendLine(string.Create(C, $"Made by `dotnet run -c Release --project tools/BalanceReport -- --seeds {_seeds.Length} --first-seed {_seeds[0]} --minutes {_capMinutes}`."));
         s.AppendLine(string.Create(C, $"{_seeds.Length} headless games of the autoplay bot, seeds {_seeds[0]} to {_seeds[^1]}, each from a fresh start (tutorial"));
         s.AppendLine(string.Create(C, $"included) to its first death, the clearing of wave {RunRecorder.LastLevel}, or {_capMinutes} game minutes. Times are game seconds. A wave's"));
         s.AppendLine("duration runs from its first enemy to the death of its last boss; the boss phase from the bosses' arrival to that");
         s.AppendLine("death. Coins, purchases and casts count the wave and the break after it. The same seeds give the same page.");
-        s.AppendLine($"Every run's record, wave by wave, is in [{RunsName}]({RunsName}).");
+        s.AppendLine($"Every run's record, wave by wave, is in [{RunsName}]({RunsName}). The tutorial wave's bar (a player who stands");
+        s.AppendLine("and casts, or walks in circles and casts, wins it with half health) is a table of scripted tries in the tests");
+        s.AppendLine("(`TutorialWaveTriesTests`), as are the fire sphere's swell and the lightning trail left armed by its own flight.");
         s.AppendLine();
         Targets(s);
         RunTable(s);

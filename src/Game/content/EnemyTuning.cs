@@ -6,14 +6,15 @@ namespace OrbitMage.Game;
 /// </summary>
 static class EnemyTuning
 {
-    /// <summary>Quick and fragile: dies to one or two hits, nibbles 4 a strike. Comes in numbers from wave 1.</summary>
+    /// <summary>Quick and fragile: dies to one or two hits, nibbles 2 a strike. Comes in numbers from wave 1.</summary>
     public static Enemy.FloatingValue Creep() => new()
     {
+        // Damage was 4, interval 1: the tutorial's wave left a player who stood and cast as the hints say at 20-44.
         health = 20f, damage = 2f, intervalAttack = 1.3f, intervalUpdateTarget = 0.3f,
         speedMove = 5.5f, distanceToHero = 1.4f, gold = 5f, speedAnimation = 1.3f,
     };
 
-    /// <summary>Slow and heavy: several hits to fell, 12 a blow on a long wind-up the player can walk away from.</summary>
+    /// <summary>Slow and heavy: several hits to fell, 10 a blow on a long wind-up the player can walk away from.</summary>
     public static Enemy.FloatingValue Ogre() => new()
     {
         // Damage was 12: with its boss at 18, the ogre waves 4 to 7 ended a third of the bot's runs.
@@ -21,7 +22,7 @@ static class EnemyTuning
         speedMove = 2.8f, distanceToHero = 2.2f, gold = 15f, speedAnimation = 0.8f,
     };
 
-    /// <summary>Keeps 8 units away and throws every 2.5 s at where the hero stood: keep moving and it misses.</summary>
+    /// <summary>Keeps 8 units away and throws every 3 s at where the hero stood: keep moving and it misses.</summary>
     public static Enemy.FloatingValue Mage() => new()
     {
         // Damage was 10, interval 2.5: the crossfire of wave 12 killed 7 of the 8 runs that reached it.
@@ -50,8 +51,8 @@ static class EnemyTuning
     public const float TrapTimer = 4f;
 
     /// <summary>
-    /// A boss is the kind grown large: several times the health, harder hits, a fat purse; no faster, but for the
-    /// miner. Its fight should last 15–45 s for the bot from wave 4 on (docs/balance/report.md measures it).
+    /// A boss is the kind grown large: several times the health, harder hits, a fat purse; no faster (the miner's is
+    /// slower). Its fight should last 15–45 s for the bot from wave 4 on (docs/balance/report.md measures it).
     /// </summary>
     public static Enemy.FloatingValue Boss(Enemy.FloatingValue kind, TypeOfWarrior type)
     {
