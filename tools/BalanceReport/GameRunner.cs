@@ -9,10 +9,10 @@ static class GameRunner
 {
     const int TimeoutMs = 10 * 60 * 1000;
 
-    public static (List<RunRecord> runs, List<string> failures) PlayAll(int[] seeds, int jobs, int capMinutes)
+    public static (List<RunRecord> runs, List<(int seed, string message)> failures) PlayAll(int[] seeds, int jobs, int capMinutes)
     {
         var runs = new RunRecord?[seeds.Length];
-        var failures = new string?[seeds.Length];
+        var failures = new (int seed, string message)?[seeds.Length];
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
@@ -21,11 +21,11 @@ static class GameRunner
                 Parallel.For(0, seeds.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
                 {
                     try { runs[i] = PlayChild(seeds[i], capMinutes); }
-                    catch (ChildFailed e) { failures[i] = $"seed {seeds[i]}: {e.Message}"; }
+                    catch (ChildFailed e) { failures[i] = (seeds[i], e.Message); }
                     task.Increment(1);
                 });
             });
-        return (runs.OfType<RunRecord>().ToList(), failures.OfType<string>().ToList());
+        return (runs.OfType<RunRecord>().ToList(), failures.Where(f => f != null).Select(f => f!.Value).ToList());
     }
 
     static RunRecord PlayChild(int seed, int capMinutes)
@@ -49,8 +49,8 @@ static class GameRunner
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
         if (p.ExitCode != 0 || line == null)
         {
-            var last = err.Result.Split('\n').FirstOrDefault(l => l.Trim().Length > 0)?.Trim() ?? $"exit code {p.ExitCode}";
-            throw new ChildFailed(last);
+            var said = err.Result.Trim();
+            throw new ChildFailed(said.Length > 0 ? said : $"exit code {p.ExitCode}");
         }
         return JsonSerializer.Deserialize<RunRecord>(line, Program.Json) ?? throw new ChildFailed("empty record");
     }

@@ -16,7 +16,7 @@ public static class Program
     {
         var seeds = new Option<int>("--seeds") { Description = "Number of games (seeds first-seed, first-seed+1, ...)", DefaultValueFactory = _ => 20 };
         var first = new Option<int>("--first-seed") { Description = "Seed of the first game", DefaultValueFactory = _ => 1 };
-        var jobs = new Option<int>("--jobs") { Description = "Games played at once (default: the machine's cores)", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var jobs = new Option<int>("--jobs") { Description = "Games played at once", DefaultValueFactory = _ => Environment.ProcessorCount };
         var minutes = new Option<int>("--minutes") { Description = "Game minutes after which a game that is still alive is stopped", DefaultValueFactory = _ => 60 };
         var output = new Option<string>("--out") { Description = "Folder for report.md and the plots", DefaultValueFactory = _ => "docs/balance" };
         // One game, its record as JSON on standard output: what the parent runs in each child.
@@ -55,7 +55,9 @@ public static class Program
         }
 
         var (runs, failures) = GameRunner.PlayAll(seedList, Math.Min(j, n), cap);
-        foreach (var f in failures) Console.Error.WriteLine($"balance report: {f}");
+        // A broken data file fails every game the same way: say it once, with the seeds it stopped.
+        foreach (var g in failures.GroupBy(f => f.message))
+            Console.Error.WriteLine($"balance report: seed {string.Join(", ", g.Select(f => f.seed))}: {g.Key}");
         if (runs.Count == 0) return 1;
         var report = new Report(runs, cap, seedList);
         report.Write(outDir);
