@@ -27,6 +27,13 @@ static class GameRun
         for (int i = 0; i < n; i++) World.Current.Tick(Step);
     }
 
+    /// <summary>Steps until the break's countdown has run out (at most a minute of frames), whatever its length.</summary>
+    public static void UntilCountdownEnds()
+    {
+        for (int i = 0; i < 60 * 60 && Ui.endRound; i++) Frames(1);
+        if (Ui.endRound) throw new InvalidOperationException("the countdown did not end within a minute");
+    }
+
     public static UIManager Ui => UIManager.Singleton ?? throw new InvalidOperationException("no level scene");
 
     public static SceneObject Find(string path) =>

@@ -19,9 +19,11 @@ static class ElementsBuilder
         var objects = new SceneObject[7];
         var prefabs = new Element[7];
 
-        // Two turns a second, widening about a unit a turn: the ring sweeps the ground around the hero.
+        // Two turns a second, widening about a unit and a half a turn: the ring sweeps the ground around the hero.
+        // Radius was 0.9 (scale 0.6, below the marked 0.8: it shrank); 2.1 swells it to 1.4. Timer was 2.5: cut to
+        // 1.6 so the faster widening ends near the old reach and the sphere is back sooner.
         var fire = Body(store, TypeOfElement.Fire, ElementModels.Fire, colliderRadius: 0.6f * ElementModels.Size);
-        prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 0.9f, timer: 2.5f);
+        prefabs[0] = Tune(fire.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 2.1f, timer: 1.6f);
         objects[0] = fire;
 
         // A freeze of about four units around the spot, grown in a little over half a second.

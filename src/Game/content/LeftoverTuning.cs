@@ -9,9 +9,10 @@ static class LeftoverTuning
     /// <summary>How long a dropped mine takes to fall from the sphere to the ground.</summary>
     public const float MineFall = 0.35f;
 
-    // Lightning: a trail of three mines laid over a 1.5 s flight to the lightning point.
+    // Lightning: a trail of three mines laid over a 0.9 s flight to the lightning point.
     public const int LightningMines = 3;
-    public const float LightningFlight = 1.5f;
+    // Was 1.5: under the 1 s a mine takes to arm, so the sphere is disarmed on its way home before its first mine is live.
+    public const float LightningFlight = 0.9f;
 
     // Poison: a puddle 5 wide that lasts 4 s before upgrades: four ticks on what stands in it.
     public const float PoisonWidth = 5f;

@@ -30,7 +30,8 @@ public static class LevelScene
     {
         new SceneObject("UpdateManager").AddComponent<UpdateManager>();
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
-        ui._timerSpawnEnemy = 5f;
+        // Was 5: the teleport holds the hero for the first 2 s, which left about 3 s to reach the shop and buy.
+        ui._timerSpawnEnemy = 10f;
         return ui;
     }
 }

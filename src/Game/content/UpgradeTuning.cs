@@ -9,7 +9,8 @@ static class UpgradeTuning
         priceElement = 40,
         priceChangeOfElements = 80,
         startDamage = 10f,
-        increaseDamage = 3f,
+        // Was 3: a purchase barely shortened a fight; +4 makes the shop felt from the first break on.
+        increaseDamage = 4f,
         increasePriceDamage = 10f,
         increasePriceElements = 10f,
         increaseChangeOfElements = 20f,

@@ -35,6 +35,24 @@ public sealed class FireElementTests
     }
 
     [Fact]
+    public void With_the_shipped_tuning_the_sphere_swells_past_its_marked_size_and_shrinks_back_to_rest()
+    {
+        var hero = ElementRun.Ready();
+        var fire = ElementRun.Element<FireElement>(hero);
+        Assert.Equal(0.8f, fire.Transform.LocalScale.X, 4);
+        ElementRun.Tap();
+        float largest = 0f;
+        for (int i = 0; i < 60 * 5; i++)
+        {
+            GameRun.Frames(1);
+            largest = MathF.Max(largest, fire.Transform.LocalScale.X);
+        }
+        Assert.True(largest >= 1.2f, $"the sphere grew only to {largest}");
+        Assert.True(hero.attackElement);
+        Assert.Equal(fire._startScale, fire.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void The_spiral_ends_after_its_time_and_the_sphere_flies_back_to_its_slot()
     {
         var hero = ElementRun.Ready();

@@ -87,4 +87,20 @@ public sealed class LightningElementTests
         Assert.True(ElementRun.UntilLanded(hero));
         Assert.True(mine.triggered);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    public void With_the_shipped_tuning_no_mine_of_a_trail_is_set_off_by_the_flight_that_laid_it(float extraMines)
+    {
+        // A mine arms 1 s after it falls; the sphere must be on its way home, harmless, by then.
+        var (hero, lightning) = Ready();
+        lightning.upgradeElements.propertyElements[(int)TypeOfElement.Lightning] = extraMines;
+        var drops = CastAndWatch(hero);
+        Assert.Equal(LeftoverTuning.LightningMines + (int)extraMines, drops.Count);
+        var mines = World.Current.FindAll<MineLightning>().ToList();
+        Assert.All(mines, m => Assert.False(m.triggered));
+        LeftoversRun.Seconds(1.2f);
+        Assert.All(mines, m => Assert.True(m.armed && !m.triggered));
+    }
 }

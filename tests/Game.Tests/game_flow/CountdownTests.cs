@@ -71,10 +71,11 @@ public sealed class CountdownTests
         EndRound();
         Assert.True(Click(HudBuilder.PauseButton));
         Frames(300);
-        Assert.Equal("5", Ui._timerSpawnEnemyText.Text);
+        int length = (int)Ui._timerSpawnEnemy;
+        Assert.Equal($"{length}", Ui._timerSpawnEnemyText.Text);
         Assert.True(Click(HudBuilder.ResumeButton));
         Frames(61);
-        Assert.Equal("4", Ui._timerSpawnEnemyText.Text);
+        Assert.Equal($"{length - 1}", Ui._timerSpawnEnemyText.Text);
     }
 
     [Fact]
@@ -86,7 +87,7 @@ public sealed class CountdownTests
         Frames(30);
         HeroDies();
         Assert.False(Ui.game);
-        Frames(60 * 5);
+        Frames((int)(60 * Ui._timerSpawnEnemy));
         Assert.False(Ui.endRound);
         Assert.False(Ui._timerSpawnEnemyText.Enabled);
         Assert.True(Ui._gameObjects.finish.ActiveSelf);

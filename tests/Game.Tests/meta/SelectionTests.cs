@@ -169,7 +169,7 @@ public sealed class SelectionTests
         shop.isMagicShopOpen = true;
         Assert.True(GameRun.Click(ShopPanelBuilder.ChangePath));
         Assert.True(Empty(2));
-        Seconds(11f);
+        GameRun.UntilCountdownEnds();
         Assert.False(Selection.Shown);
         Assert.Equal(1f, World.Current.Time.TimeScale);
         Assert.Equal(3, Selection._amountSelectedElements);

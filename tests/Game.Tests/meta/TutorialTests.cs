@@ -109,7 +109,7 @@ public sealed class TutorialTests
         Assert.True(Selection.Shown);
         Assert.False(T.SceneObject.ActiveSelf);
         Assert.DoesNotContain(World.Current.FindAll<Enemy>(), e => e.alive);
-        Seconds(8f);
+        GameRun.UntilCountdownEnds();
         Assert.False(Selection.Shown);
         Assert.Equal(1f, World.Current.Time.TimeScale);
         Seconds(4f);
@@ -120,8 +120,8 @@ public sealed class TutorialTests
     public void The_second_ok_after_the_countdown_leaves_the_wave_to_the_start_button()
     {
         ToLevelTwo();
-        Seconds(12f);
-        Assert.False(GameRun.Ui.endRound);
+        GameRun.UntilCountdownEnds();
+        Seconds(0.5f);
         Assert.True(GameRun.Click(TutorialBuilder.OkButton));
         Assert.True(Selection.Shown);
         Seconds(10f);

@@ -44,7 +44,7 @@ public sealed class FirstRunScenarioTests
         Assert.True(GameRun.Click(TutorialBuilder.OkButton));
         Assert.True(Tutorial.EndTutorial);
         Assert.True(Selection.Shown);
-        Seconds(8f);
+        GameRun.UntilCountdownEnds();
         Assert.False(Selection.Shown);
 
         ClearWave();
@@ -76,8 +76,7 @@ public sealed class FirstRunScenarioTests
         Assert.Equal(TypeOfElement.Totem, Hero.Singleton!._elements[3]._typeOfElement);
         Assert.True(GameRun.Click(ShopPanelBuilder.ClosePath));
         Assert.False(ShopShown);
-        Seconds(6f);
-        Assert.False(GameRun.Ui.endRound);
+        GameRun.UntilCountdownEnds();
         Seconds(4f);
         Assert.Contains(World.Current.FindAll<Enemy>(), e => e.alive);
         Assert.Equal(TypeOfElement.Totem, Hero.Singleton._elements[3]._typeOfElement);

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Spectre.Console;
+
+namespace OrbitMage.BalanceReport;
+
+/// <summary>Runs one child process of this program per seed, a few at a time, behind a progress bar.</summary>
+static class GameRunner
+{
+    const int TimeoutMs = 10 * 60 * 1000;
+
+    public static (List<RunRecord> runs, List<(int seed, string message)> failures) PlayAll(int[] seeds, int jobs, int capMinutes)
+    {
+        var runs = new RunRecord?[seeds.Length];
+        var failures = new (int seed, string message)?[seeds.Length];
+        AnsiConsole.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+            .Start(ctx =>
+            {
+                var task = ctx.AddTask($"{seeds.Length} bot games, {jobs} at a time", maxValue: seeds.Length);
+                Parallel.For(0, seeds.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+                {
+                    try { runs[i] = PlayChild(seeds[i], capMinutes); }
+                    catch (ChildFailed e) { failures[i] = (seeds[i], e.Message); }
+                    task.Increment(1);
+                });
+            });
+        return (runs.OfType<RunRecord>().ToList(), failures.Where(f => f != null).Select(f => f!.Value).ToList());
+    }
+
+    static RunRecord PlayChild(int seed, int capMinutes)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var self = Environment.ProcessPath ?? throw new ChildFailed("cannot find this program's path");
+        psi.FileName = self;
+        // Started as `dotnet OrbitMage.BalanceReport.dll`: the child needs the assembly too.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") psi.ArgumentList.Add(typeof(GameRunner).Assembly.Location);
+        foreach (var a in new[] { "--play", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                     "--minutes", capMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi) ?? throw new ChildFailed("could not start a game");
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(TimeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new ChildFailed("the game did not finish in 10 minutes");
+        }
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
+        if (p.ExitCode != 0 || line == null)
+        {
+            var said = err.Result.Trim();
+            throw new ChildFailed(said.Length > 0 ? said : $"exit code {p.ExitCode}");
+        }
+        return JsonSerializer.Deserialize<RunRecord>(line, Program.Json) ?? throw new ChildFailed("empty record");
+    }
+
+    sealed class ChildFailed(string message) : Exception(message);
+}

@@ -1,0 +1,88 @@
+using System.CommandLine;
+using System.Text.Json;
+using OrbitMage.Engine;
+
+namespace OrbitMage.BalanceReport;
+
+/// <summary>
+/// Plays seeded bot games headless, one child process per game (the game's state is process-wide), over the
+/// machine's cores, and writes a markdown page with tables and plots. The same seeds give the same report.
+/// </summary>
+public static class Program
+{
+    public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static int Main(string[] args)
+    {
+        var seeds = new Option<int>("--seeds") { Description = "Number of games (seeds first-seed, first-seed+1, ...)", DefaultValueFactory = _ => 20 };
+        var first = new Option<int>("--first-seed") { Description = "Seed of the first game", DefaultValueFactory = _ => 1 };
+        var jobs = new Option<int>("--jobs") { Description = "Games played at once", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var minutes = new Option<int>("--minutes") { Description = "Game minutes after which a game that is still alive is stopped", DefaultValueFactory = _ => 60 };
+        var output = new Option<string>("--out") { Description = "Folder for report.md and the plots", DefaultValueFactory = _ => "docs/balance" };
+        // One game, its record as JSON on standard output: what the parent runs in each child.
+        var play = new Option<int?>("--play") { Hidden = true };
+        var root = new RootCommand("OrbitMage balance report: seeded bot games headless, tables and plots per wave")
+        {
+            seeds, first, jobs, minutes, output, play,
+        };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"balance report: {parsed.Errors[0].Message}");
+            return 2;
+        }
+        if (parsed.Action != null) return parsed.Invoke();
+
+        int cap = parsed.GetValue(minutes);
+        if (parsed.GetValue(play) is { } seed) return PlayOne(seed, cap);
+
+        int n = parsed.GetValue(seeds), j = parsed.GetValue(jobs);
+        if (n < 1 || j < 1 || cap < 1)
+        {
+            Console.Error.WriteLine("balance report: --seeds, --jobs and --minutes must be at least 1");
+            return 2;
+        }
+        var seedList = Enumerable.Range(parsed.GetValue(first), n).ToArray();
+        var outDir = parsed.GetValue(output)!;
+        try
+        {
+            Directory.CreateDirectory(outDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"balance report: cannot write to '{outDir}': {e.Message}");
+            return 2;
+        }
+
+        var (runs, failures) = GameRunner.PlayAll(seedList, Math.Min(j, n), cap);
+        // A broken data file fails every game the same way: say it once, with the seeds it stopped.
+        foreach (var g in failures.GroupBy(f => f.message))
+            Console.Error.WriteLine($"balance report: seed {string.Join(", ", g.Select(f => f.seed))}: {g.Key}");
+        if (runs.Count == 0) return 1;
+        var report = new Report(runs, cap, seedList);
+        report.Write(outDir);
+        Console.WriteLine(report.Headline());
+        Console.WriteLine($"written: {Path.Combine(outDir, Report.PageName)} and {Plots.Names.Length} plots");
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    static int PlayOne(int seed, int capMinutes)
+    {
+        try
+        {
+            var run = RunRecorder.Play(seed, capMinutes);
+            Console.Out.WriteLine(JsonSerializer.Serialize(run, Json));
+            return 0;
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"content fault: {e.Message}");
+            return 2;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"seed {seed}: {e}");
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace OrbitMage.BalanceReport;
+
+/// <summary>One wave of one bot run, from its first enemy to its clearing (or the hero's death), and the break after it.</summary>
+public sealed class WaveRecord
+{
+    public int Level { get; set; }
+    public double Start { get; set; }
+    public double? BossSpawn { get; set; }
+    public double? Cleared { get; set; }
+    public bool Died { get; set; }
+    public float HealthLost { get; set; }
+    public float CoinsEarned { get; set; }
+    public float CoinsSpent { get; set; }
+    public int BuyDamage { get; set; }
+    public int BuyElement { get; set; }
+    public int BuyChange { get; set; }
+    public int[] Casts { get; set; } = new int[7];
+    /// <summary>The break: when the teleport let the hero go, when the countdown ended, how long the shop panel was open.</summary>
+    public double? LockEnd { get; set; }
+    public double? BreakEnd { get; set; }
+    public double ShopOpen { get; set; }
+
+    public double? Duration => Cleared - Start;
+    public double? BossPhase => Cleared - BossSpawn;
+    /// <summary>Game seconds the shop could be reached after the teleport lock; null when the break was cut short.</summary>
+    public double? ShopWindow => BreakEnd - LockEnd;
+}
+
+/// <summary>One seeded bot game from a fresh start (tutorial included) to its first death or the clearing of the last wave.</summary>
+public sealed class RunRecord
+{
+    public int Seed { get; set; }
+    public int LevelReached { get; set; }
+    public int WavesCleared { get; set; }
+    public bool Died { get; set; }
+    public double GameSeconds { get; set; }
+    public List<WaveRecord> Waves { get; set; } = new();
+    /// <summary>The coin total every few game seconds: (game seconds, coins).</summary>
+    public List<double[]> Coins { get; set; } = new();
+}

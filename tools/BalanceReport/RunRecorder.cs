@@ -1,0 +1,142 @@
+using OrbitMage.Desktop;
+using OrbitMage.Engine;
+using OrbitMage.Game;
+
+namespace OrbitMage.BalanceReport;
+
+/// <summary>
+/// Plays one seeded bot game headless and reads, after every frame, what a designer wants per wave. The bot
+/// plays exactly as --autoplay does; this only watches.
+/// </summary>
+public sealed class RunRecorder : IInputDriver
+{
+    public const int LastLevel = 16;
+    const double CoinSampleSeconds = 5;
+
+    AutoPlayer _bot = null!;
+    readonly double _capSeconds;
+    readonly RunRecord _run;
+    WaveRecord? _wave;
+    bool _inWave;
+    bool _wasEndRound;
+    bool _wasControl = true;
+    float _health = -1;
+    float _earned, _spent;
+    int[] _casts = new int[7];
+    float _damage = float.NaN, _change = float.NaN;
+    float[] _property = [];
+    double _nextCoinSample;
+    bool _over;
+    bool _started;
+
+    RunRecorder(int seed, double capMinutes)
+    {
+        _capSeconds = capMinutes * 60;
+        _run = new RunRecord { Seed = seed };
+    }
+
+    /// <summary>One game of <paramref name="seed"/>, stopped at the first death, the last wave cleared, or the cap.</summary>
+    public static RunRecord Play(int seed, double capMinutes)
+    {
+        var recorder = new RunRecorder(seed, capMinutes);
+        using var host = HeadlessHost.Start(new OrbitMageContent(), seed);
+        // After the start: it resets the game's events, and the bot counts casts through one of them.
+        using var bot = new AutoPlayer(seed);
+        recorder._bot = bot;
+        host.Loop.Driver = recorder;
+        host.Run();
+        return recorder._run;
+    }
+
+    public bool Finished => _over || _bot.Finished || _bot.Stats.GameSeconds >= _capSeconds;
+
+    public void BeforeTick(World world) => _bot.BeforeTick(world);
+
+    public void AfterTick(World world)
+    {
+        _bot.AfterTick(world);
+        double now = world.Time.TimeExact;
+        _run.GameSeconds = now;
+        var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
+        var hero = Hero.Singleton is { IsAlive: true } h ? h : null;
+        if (ui == null || hero == null) return;
+
+        if (ui.game) _started = true;
+        else if (_started)
+        {
+            if (_wave != null && _inWave) _wave.Died = true;
+            _run.Died = true;
+            _over = true;
+            return;
+        }
+        if (!ui.game) return;
+
+        if (!_inWave && !ui.endRound && AnyEnemy(world, bossOnly: false))
+        {
+            _wave = new WaveRecord { Level = UIManager.Level, Start = now };
+            _run.Waves.Add(_wave);
+            _run.LevelReached = UIManager.Level;
+            _inWave = true;
+        }
+        if (_inWave && _wave!.BossSpawn == null && AnyEnemy(world, bossOnly: true)) _wave.BossSpawn = now;
+
+        if (ui.endRound && !_wasEndRound && _inWave)
+        {
+            _wave!.Cleared = now;
+            _inWave = false;
+            _run.WavesCleared++;
+            if (_wave.Level == LastLevel) _over = true;
+        }
+        if (ui.endRound && _wave != null && !_inWave)
+        {
+            if (hero.control && !_wasControl && _wave.LockEnd == null) _wave.LockEnd = now;
+            if (BotScreen.Shown(world, BotScreen.ShopPanel)) _wave.ShopOpen += world.Time.Delta;
+        }
+        if (!ui.endRound && _wasEndRound && _wave != null) _wave.BreakEnd = now;
+        _wasEndRound = ui.endRound;
+        _wasControl = hero.control;
+
+        if (_wave != null) Book(world, hero);
+        if (now >= _nextCoinSample)
+        {
+            _run.Coins.Add([Math.Round(now, 2), Math.Round(UIManager.Coin, 2)]);
+            _nextCoinSample = now + CoinSampleSeconds;
+        }
+    }
+
+    /// <summary>Health lost, coins, purchases and casts since the last frame go to the current wave.</summary>
+    void Book(World world, Hero hero)
+    {
+        var w = _wave!;
+        if (_health >= 0 && hero._health < _health) w.HealthLost += _health - hero._health;
+        _health = hero._health;
+
+        var stats = _bot.Stats;
+        w.CoinsEarned += stats.CoinsEarned - _earned;
+        w.CoinsSpent += stats.CoinsSpent - _spent;
+        _earned = stats.CoinsEarned;
+        _spent = stats.CoinsSpent;
+        for (int k = 0; k < _casts.Length; k++) w.Casts[k] += stats.Casts[k] - _casts[k];
+        _casts = (int[])stats.Casts.Clone();
+
+        if (UpgradeElements.Singleton is not { IsAlive: true } up) return;
+        if (!float.IsNaN(_damage))
+        {
+            if (up.damage > _damage) w.BuyDamage++;
+            if (up._priceList.changeOfElements > _change) w.BuyChange++;
+            var p = up.propertyElements;
+            for (int k = 0; k < p.Length && k < _property.Length; k++)
+                if (p[k] != _property[k]) w.BuyElement++;
+        }
+        _damage = up.damage;
+        _change = up._priceList.changeOfElements;
+        _property = (float[])up.propertyElements.Clone();
+    }
+
+    static bool AnyEnemy(World world, bool bossOnly)
+    {
+        foreach (var e in world.FindAll<Enemy>())
+            if (e.alive && (!bossOnly || e.isBoss)) return true;
+        return false;
+    }
+}
