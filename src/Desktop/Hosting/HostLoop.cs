@@ -94,7 +94,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Click(string uiPath, int line)
     {
         if (!UiPaths.Click(World, uiPath))
-            World.Log.Write($"script line {line}: click found no active, interactable button at '{uiPath}'");
+            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
     }
 
     void IScriptSink.Dump()
@@ -106,7 +106,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else World.Log.Write($"script line {line}: screenshot '{path}' skipped: nothing is drawn headless");
+        else World.Log.Write($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
     }
 
     void IScriptSink.Quit() => World.QuitRequested = true;

@@ -66,9 +66,18 @@ public class ScriptParseTests
     [InlineData("1 quit 0", 1, "'quit' takes no arguments")]
     [InlineData("0 dump\n# fine\n\n2 tap 2 2", 4, "outside 0..1")]
     [InlineData("0 dump\nNaN dump", 2, "is not a time")]
+    [InlineData("1e300 dump", 1, "time 1e300 is later than the limit of 86400 s")]
+    [InlineData("1e9 quit", 1, "later than the limit")]
+    [InlineData("1 drag 0 0 1 1 1e300", 1, "drag duration 1e300 is longer than the limit of 86400 s")]
+    [InlineData("1 key W,A down", 1, "unknown key 'W,A'")]
+    [InlineData("1 key 1 down", 1, "unknown key '1'")]
+    [InlineData("0 dump\r1 jump\r2 dump", 2, "unknown command 'jump'")]
+    [InlineData("0 dump\r\n1 dump\n2 jump", 3, "unknown command 'jump'")]
+    [InlineData("1 key \u001b[31m\u0007\u0000 down", 1, "unknown key '\\e[31m\\u0007\\0'")]
     public void BadLinesNameTheirLineAndTheFault(string text, int line, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse(text, "run.txt"));
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
         Assert.Equal(line, e.Line);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"run.txt:{line}: ", e.Message);
