@@ -11,7 +11,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var signals = Interruption.Catch();
         int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+        foreach (var s in signals) s.Dispose();
         // Read last, so the peak covers the whole run, teardown included.
         if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
         return code;
@@ -25,7 +27,7 @@ public static class Program
             var parsed = CommandLineParser.Parse(args);
             if (parsed.Error != null)
             {
-                stderr.WriteLine($"OrbitMage: {parsed.Error}");
+                stderr.WriteLine($"OrbitMage: {Printable.Escape(parsed.Error)}");
                 stderr.WriteLine("Try 'OrbitMage --help' for the options.");
                 return ExitBadInput;
             }
@@ -40,18 +42,18 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"OrbitMage: content fault: {e.Message}");
+            stderr.WriteLine($"OrbitMage: content fault: {Printable.Escape(e.Message, keepNewlines: true)}");
             return ExitBadInput;
         }
         catch (HostException e)
         {
-            stderr.WriteLine($"OrbitMage: {e.Message}");
+            stderr.WriteLine($"OrbitMage: {Printable.Escape(e.Message)}");
             return ExitBadInput;
         }
         catch (Exception e)
         {
             var log = CrashLog.Write(e);
-            stderr.WriteLine($"OrbitMage: internal error: {e.Message}" + (log != null ? $" (details in {log})" : ""));
+            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" + (log != null ? $" (details in {log})" : ""));
             return ExitInternalError;
         }
     }

@@ -36,9 +36,9 @@ public sealed class HostLoop : IScriptSink
     /// <summary>A screenshot step could not be written; the run reports it at the end.</summary>
     public List<string> Problems { get; } = new();
 
-    /// <summary>True once the run should stop: the frame budget, a quit, a closed window or (headless) the script's end.</summary>
+    /// <summary>True once the run should stop: the frame budget, a quit, a closed window, SIGINT/SIGTERM or (headless) the script's end.</summary>
     public bool Done =>
-        World.QuitRequested || _platform.CloseRequested ||
+        World.QuitRequested || _platform.CloseRequested || Interruption.Requested ||
         (_maxFrames is { } max && FramesRun >= max) ||
         Driver is { Finished: true } ||
         (!_platform.CanDraw && _maxFrames == null && Driver == null && _script is { Finished: true });

@@ -157,10 +157,10 @@ sealed class WindowPlatform : IHostPlatform
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
+        // Folders are the player's to make; a missing one fails the step with its log line.
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))) return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -90,7 +90,8 @@ public class CommandLineTests
     [Fact]
     public void HeadlessRunWritesItsDumpFileAndExitsCleanly()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"orbitmage-dump-{Guid.NewGuid():N}", "run.jsonl");
+        // The folder is the caller's to make: the game creates none.
+        var path = Path.Combine(Directory.CreateTempSubdirectory("orbitmage-dump-").FullName, "run.jsonl");
         try
         {
             var (code, _, err) = Run(new FixtureContent(), "--headless", "--frames", "30", "--dump", path, "--seed", "7");
