@@ -20,12 +20,13 @@ public static class CrashLog
         return Path.Combine(state, "orbitmage");
     }
 
-    public static string? Write(Exception e)
+    /// <summary>Writes the details to a new file; its path, or null when none could be written.</summary>
+    public static string? Write(Exception e, string? into = null)
     {
         try
         {
             string folder;
-            if (Folder() is { } own)
+            if ((into ?? Folder()) is { } own)
             {
                 folder = own;
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);

@@ -29,17 +29,23 @@ public static class WaveData
     /// <summary>Where the build puts the shipped wave file, next to the game.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "data", "waves.json");
 
-    static List<SpawnEnemySO>? _shipped;
+    static readonly Dictionary<string, List<SpawnEnemySO>> Read = new();
+
+    /// <summary>The shipped waves, checked against the templates the game registers (see <see cref="LoadOnce"/>).</summary>
+    public static List<SpawnEnemySO> LoadShipped() => LoadOnce(ShippedPath);
 
     /// <summary>
-    /// The shipped waves, checked against the templates the game registers. The file is read once per process:
-    /// a restart reuses it, so a file changed during play cannot end the session at the next restart.
-    /// Each call hands out fresh, unlinked copies.
+    /// A wave file read once per process: a restart reuses it, so a file changed during play cannot end the
+    /// session at the next restart, and a big file is not parsed again. Each call hands out fresh, unlinked copies.
     /// </summary>
-    public static List<SpawnEnemySO> LoadShipped()
+    public static List<SpawnEnemySO> LoadOnce(string path)
     {
-        _shipped ??= Load(ShippedPath);
-        return _shipped.Select(w => w.UnlinkedCopy()).ToList();
+        List<SpawnEnemySO>? waves;
+        lock (Read)
+        {
+            if (!Read.TryGetValue(path, out waves)) Read[path] = waves = Load(path);
+        }
+        return waves.Select(w => w.UnlinkedCopy()).ToList();
     }
 
     public static List<SpawnEnemySO> Load(string path) => Load(path, TemplateNames.Shipped);

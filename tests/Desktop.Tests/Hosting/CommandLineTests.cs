@@ -85,6 +85,11 @@ public class CommandLineTests
         Assert.Equal(1, code);
         Assert.Contains("internal error: the frobnicator broke", err);
         Assert.DoesNotContain("   at ", err);
+        // The trace is in a file of the player's own, named in the line.
+        var log = System.Text.RegularExpressions.Regex.Match(err, @"\(details in (.+)\)").Groups[1].Value;
+        Assert.StartsWith(CrashLog.Folder()!, log);
+        Assert.Contains("the frobnicator broke", File.ReadAllText(log));
+        File.Delete(log);
     }
 
     [Fact]

@@ -294,6 +294,28 @@ public class BrokenWaveFileTests
     }
 
     [Fact]
+    public void A_wave_file_is_read_once_so_a_change_during_play_cannot_end_the_session()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"orbitmage-waves-{Guid.NewGuid():N}.json");
+        System.IO.File.WriteAllText(path, System.IO.File.ReadAllText(WaveData.ShippedPath));
+        try
+        {
+            var first = WaveData.LoadOnce(path);
+            System.IO.File.WriteAllText(path, "{ broken");
+            var again = WaveData.LoadOnce(path);
+
+            Assert.Equal(first.Select(w => (w.name, w.amount.creep, w.amount.boss)), again.Select(w => (w.name, w.amount.creep, w.amount.boss)));
+            // Every load links its own copies to the templates of its scene.
+            Assert.All(first.Zip(again), p => Assert.NotSame(p.First, p.Second));
+            Assert.All(again, w => Assert.False(w.IsLinked));
+        }
+        finally
+        {
+            System.IO.File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void More_than_sixteen_waves_load_in_order()
     {
         var waves = WaveData.Parse(WithFirstWave(Wave(amount: "\"creep\": 3, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2"), 17), File, Fixture);
