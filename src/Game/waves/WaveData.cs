@@ -11,8 +11,11 @@ public static class WaveData
     /// <summary>Levels run 1 to 16, one definition each; further definitions are never played.</summary>
     public const int LevelCount = 16;
 
-    /// <summary>Most bosses a wave may hold: they are all copied in one frame (about 0.18 ms each), so 50 fit a 60 Hz frame.</summary>
-    public const int MaxBosses = 50;
+    /// <summary>
+    /// Most bosses a wave may hold: they are all copied in one frame, and the bench's boss frame shows this many
+    /// fit a 60 Hz frame; it is also the crowd the logic budget is stated for.
+    /// </summary>
+    public const int MaxBosses = 300;
 
     /// <summary>Most enemies of one kind a wave may hold: the crowd the game's frame budget is measured for.</summary>
     public const int MaxKindCount = 300;

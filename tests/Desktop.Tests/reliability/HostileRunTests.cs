@@ -14,7 +14,7 @@ public sealed class HostileRunTests
     /// <summary>Case, arguments, what to set up, exit code, a part of the message, the file that must stay as it was.</summary>
     public static TheoryData<string, string[], string, int, string, string?> Cases => new()
     {
-        { "a boss count without bound", ["--headless", "--frames", "60"], "copy:boss=2147483647", 2, "wave 1: amount.boss: must be at most 50", null },
+        { "a boss count without bound", ["--headless", "--frames", "60"], "copy:boss=2147483647", 2, "wave 1: amount.boss: must be at most 300", null },
         { "a kind's count without bound", ["--headless", "--frames", "60"], "copy:creep=100000", 2, "wave 1: amount.creep: must be at most 300", null },
         { "dump over the script", ["--headless", "--script", "steps.txt", "--dump", "steps.txt"], "script:0.5 dump", 2, "--dump 'steps.txt': it is an input of this run", "steps.txt" },
         { "dump with no display", ["--frames", "5", "--dump", "old.jsonl"], "old", 2, "no display to open the window on", "old.jsonl" },

@@ -133,7 +133,7 @@ public class BrokenWaveFileTests
         {
             "more bosses than one frame can copy",
             WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2147483647")),
-            ["fixture.json: wave 1: amount.boss: must be at most 50 (they all appear in one frame), found 2147483647"]
+            ["fixture.json: wave 1: amount.boss: must be at most 300 (they all appear in one frame), found 2147483647"]
         },
         {
             "more waves than the limit",
