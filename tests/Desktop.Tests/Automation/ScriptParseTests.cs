@@ -82,4 +82,31 @@ public class ScriptParseTests
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"run.txt:{line}: ", e.Message);
     }
+
+    /// <summary>Random scripts of real and broken words: each parses or is one ScriptException, printable, with a bounded time.</summary>
+    [Fact]
+    public void FuzzedScriptsParseOrFailWithAPrintableMessage()
+    {
+        string[] words = ["0", "1.5", "1e300", "1e9", "-1", "NaN", "86400", "86400.1", "click", "tap", "down", "move", "up",
+            "drag", "key", "dump", "screenshot", "quit", "W", "W,A", "3", "Escape", "down", "up", "0.5", "2", "#",
+            "\u0000", "\u0007", "\u001b[2J", "\r", "\r\n", "\n", "\u00e9", "\uFFFF", "\u202E", "HUD/PauseButton", ""];
+        var random = new Random(16);
+        for (int n = 0; n < 2000; n++)
+        {
+            var text = new System.Text.StringBuilder();
+            int count = random.Next(1, 24);
+            for (int i = 0; i < count; i++) text.Append(words[random.Next(words.Length)]).Append(random.Next(4) == 0 ? '\n' : ' ');
+            try
+            {
+                var script = Script.Parse(text.ToString(), "fuzz.txt");
+                Assert.All(script.Steps, s => Assert.InRange(s.Time, 0, Script.MaxSeconds));
+                Assert.All(script.Steps.OfType<DragStep>(), d => Assert.InRange(d.Seconds, 0, Script.MaxSeconds));
+            }
+            catch (ScriptException e)
+            {
+                Assert.StartsWith("fuzz.txt:", e.Message);
+                Assert.DoesNotContain(e.Message, c => char.IsControl(c) || c == '\u202E');
+            }
+        }
+    }
 }
