@@ -12,7 +12,16 @@ public static class Program
     public static int Main(string[] args)
     {
         var signals = Interruption.Catch();
-        int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+        int code;
+        try
+        {
+            code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Standard error itself cannot be written (closed or full): there is nowhere left to say more.
+            return ExitBadInput;
+        }
         foreach (var s in signals) s.Dispose();
         // Read last, so the peak covers the whole run, teardown included.
         if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
@@ -32,7 +41,13 @@ public static class Program
                 return ExitBadInput;
             }
             if (parsed.IsInformational)
-                return parsed.Result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+                return parsed.Result.Invoke(new InvocationConfiguration
+                {
+                    Output = new GuardedWriter(stdout, "to standard output", closeInner: false),
+                    Error = stderr,
+                    // A failed write is ours to report in one line, not the parser's to print with a trace.
+                    EnableDefaultExceptionHandler = false,
+                });
             return Launcher.Run(parsed.Options!, content, stdout, stderr);
         }
         catch (ScriptException e)

@@ -36,9 +36,4 @@ public static class Interruption
         context.Cancel = true;
         _signal = signal;
     };
-
-    /// <summary>Tests raise an interruption without a signal.</summary>
-    internal static void Request(int signal) => _signal = signal;
-
-    internal static void Reset() => _signal = 0;
 }

@@ -29,6 +29,7 @@ public sealed class HostileRunTests
         { "dump to /proc/version", ["--headless", "--frames", "5", "--dump", "/proc/version"], "", 2, "the folder '/proc' does not take new files", null },
         { "a folder as response file", ["@rsp"], "folder:rsp", 2, "Unrecognized command or argument '@rsp'", null },
         { "standard output full", ["--headless", "--autoplay", "--frames", "30"], "shell:>/dev/full", 2, "cannot write to standard output", null },
+        { "help to a full standard output", ["--help"], "shell:>/dev/full", 2, "cannot write to standard output: No space left on device", null },
         { "standard output closed", ["--headless", "--autoplay", "--frames", "30"], "shell:>&-", 2, "cannot write to standard output", null },
         { "dump in the far future", ["--headless", "--script", "steps.txt"], "script:1e300 dump", 2, "steps.txt:1: time 1e300 is later than the limit of 86400 s", null },
         { "quit in the far future", ["--headless", "--script", "steps.txt"], "script:1e9 quit", 2, "time 1e9 is later than the limit", null },
