@@ -13,10 +13,11 @@ static unsafe class DisplayLoss
 
     static Action? _finish;
 
-    /// <summary>From here on a lost display runs <paramref name="finish"/> (which ends the process).</summary>
-    public static void Watch(Action finish)
+    /// <summary>Until disposed, a lost display runs <paramref name="finish"/> and ends the process.</summary>
+    public static IDisposable Watch(Action finish)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        var watch = new Watching();
+        if (!OperatingSystem.IsLinux()) return watch;
         _finish = finish;
         try
         {
@@ -26,9 +27,13 @@ static unsafe class DisplayLoss
         {
             _finish = null;
         }
+        return watch;
     }
 
-    public static void Stop() => _finish = null;
+    sealed class Watching : IDisposable
+    {
+        public void Dispose() => _finish = null;
+    }
 
     [UnmanagedCallersOnly]
     static int Lost(nint display)

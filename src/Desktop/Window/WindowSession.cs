@@ -5,38 +5,33 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
-    public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo,
-        Launcher.RunEnd end, Func<IInputDriver?>? driver = null)
+    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
+        Func<IInputDriver?>? driver = null)
     {
         content.ResetStatics(options.Seed ?? Environment.TickCount);
         var world = World.Current;
         using var platform = WindowPlatform.Open(options, world.Log.Write);
-        DisplayLoss.Watch(end.DisplayLost);
-        try
-        {
-            using var audio = RaylibAudio.Open(world.Log, options.Mute);
-            world.Audio = audio;
-            platform.BeginFrame(world, scripted: true);
-            content.Install(world);
-            content.Boot(world);
+        // The X library ends the process when the display goes away: the run's files are finished first.
+        using var watch = DisplayLoss.Watch(end.DisplayLost);
+        using var audio = RaylibAudio.Open(world.Log, options.Mute);
+        world.Audio = audio;
+        platform.BeginFrame(world, scripted: true);
+        content.Install(world);
+        content.Boot(world);
 
-            var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
-            var loop = new HostLoop(world, platform, script, dump, options.Frames, content.PauseButtonPath);
-            end.Loop = loop;
-            // Made after the reset, so it watches this run's statics.
-            loop.Driver = driver?.Invoke();
-            loop.Run();
-            loop.FinalDump();
-            var r = platform.Renderer;
-            loop.Stats.Detail = r.Passes.Summary(r.LastInstances, r.LastDrawCalls, r.LastCulled, r.LastParticles);
-            if (options.ScreenshotPath != null && !loop.Capture(options.ScreenshotPath))
-                throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
-            // The world keeps the back end; it must not outlive the device it belongs to.
-            world.Audio = new SilentAudio { MasterVolume = audio.MasterVolume };
-        }
-        finally
-        {
-            DisplayLoss.Stop();
-        }
+        var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
+        var loop = new HostLoop(world, platform, script, dump, options.Frames, content.PauseButtonPath);
+        end.Loop = loop;
+        // Made after the reset, so it watches this run's statics.
+        loop.Driver = driver?.Invoke();
+        loop.Run();
+        loop.FinalDump();
+        var r = platform.Renderer;
+        loop.Stats.Detail = r.Passes.Summary(r.LastInstances, r.LastDrawCalls, r.LastCulled, r.LastParticles);
+        if (options.ScreenshotPath != null && !loop.Capture(options.ScreenshotPath))
+            throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
+        // The world keeps the back end; it must not outlive the device it belongs to.
+        world.Audio = new SilentAudio { MasterVolume = audio.MasterVolume };
+        return loop;
     }
 }
