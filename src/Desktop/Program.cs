@@ -12,20 +12,22 @@ public static class Program
     public static int Main(string[] args)
     {
         var signals = Interruption.Catch();
-        int code;
         try
         {
-            code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+            int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+            // Read last, so the peak covers the whole run, teardown included.
+            if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
+            return code;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Standard error itself cannot be written (closed or full): there is nowhere left to say more.
+            // Standard error itself (or the bench's peak line) cannot be written: there is nowhere left to say more.
             return ExitBadInput;
         }
-        foreach (var s in signals) s.Dispose();
-        // Read last, so the peak covers the whole run, teardown included.
-        if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
-        return code;
+        finally
+        {
+            foreach (var s in signals) s.Dispose();
+        }
     }
 
     /// <summary>The whole program: faults the player can fix get one line and exit 2, never a stack trace.</summary>

@@ -46,6 +46,8 @@ public sealed class DumpFile : IDisposable
         {
             _stream.Flush();
             _stream.Dispose();
+            // The replaced file keeps who may read it.
+            if (!OperatingSystem.IsWindows() && File.Exists(_target)) File.SetUnixFileMode(_temp, File.GetUnixFileMode(_target));
             File.Move(_temp, _target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -157,12 +157,12 @@ sealed class WindowPlatform : IHostPlatform
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
-        // Folders are the player's to make; a missing one fails the step with its log line.
+        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
         try
         {
-            if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path)))) return false;
+            path = OutputPaths.Check("screenshot", path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (HostException)
         {
             return false;
         }

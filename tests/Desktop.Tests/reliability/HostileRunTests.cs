@@ -87,9 +87,13 @@ public sealed class HostileRunTests
         {
             var dump = Path.Combine(dir, "run.jsonl");
             File.WriteAllText(dump, "old\n");
+            const UnixFileMode privateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dump, privateMode);
             var (exit, _, err) = await BuiltGame.Run(dir, ["--headless", "--frames", "5", "--dump", "run.jsonl"]);
             Assert.True(exit == 0, err);
             Assert.Contains("\"frame\":5", Assert.Single(File.ReadAllLines(dump)));
+            // The new file keeps who may read the old one.
+            if (!OperatingSystem.IsWindows()) Assert.Equal(privateMode, File.GetUnixFileMode(dump));
             Assert.Equal(["run.jsonl"], Directory.GetFiles(dir).Select(Path.GetFileName));
         }
         finally
