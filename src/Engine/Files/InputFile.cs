@@ -22,22 +22,16 @@ public static class InputFile
             if (FileKind.Of(path) is { } kind && kind != FileKind.Kind.Regular)
                 throw new InputFileException($"it is {FileKind.Describe(kind)}, not a regular file");
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            // One byte past the limit tells a file that is too big from one that just fits.
-            var buffer = new byte[Math.Min((long)maxBytes + 1, Math.Max(stream.CanSeek ? stream.Length + 1 : 4096, 1))];
-            int read = 0;
-            while (true)
+            // Read in chunks and stop at the limit: the size a file reports may be wrong (/proc) or change while read.
+            using var read = new MemoryStream();
+            var chunk = new byte[64 * 1024];
+            int n;
+            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
             {
-                if (read == buffer.Length)
-                {
-                    if (read > maxBytes) break;
-                    Array.Resize(ref buffer, (int)Math.Min((long)buffer.Length * 2, (long)maxBytes + 1));
-                }
-                int n = stream.Read(buffer, read, buffer.Length - read);
-                if (n == 0) break;
-                read += n;
+                if (read.Length + n > maxBytes) throw new InputFileException($"it is larger than the limit of {Size(maxBytes)}");
+                read.Write(chunk, 0, n);
             }
-            if (read > maxBytes) throw new InputFileException($"it is larger than the limit of {Size(maxBytes)}");
-            bytes = buffer.AsSpan(0, read).ToArray();
+            bytes = read.ToArray();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
