@@ -53,9 +53,7 @@ public static class Launcher
 
         public int Finish()
         {
-            dump?.Commit();
-            if (Bot != null) stdout.WriteLine(Bot.Stats.Summary());
-            stdout.Flush();
+            WriteOut();
             if (options.Stats && Loop != null) stderr.WriteLine(Loop.Stats.Summary());
             if (!Interruption.Requested) return Program.ExitOk;
             stderr.WriteLine($"OrbitMage: stopped by {Interruption.Name} at frame {Loop?.FramesRun ?? 0}; the summary and the dump are written");
@@ -67,11 +65,16 @@ public static class Launcher
         {
             Loop?.FinalDump();
             Bot?.Dispose();
+            WriteOut();
+            stderr.WriteLine($"OrbitMage: the display was lost (the X server went away) at frame {Loop?.FramesRun ?? 0}; the summary and the dump are written");
+            stderr.Flush();
+        }
+
+        void WriteOut()
+        {
             dump?.Commit();
             if (Bot != null) stdout.WriteLine(Bot.Stats.Summary());
             stdout.Flush();
-            stderr.WriteLine($"OrbitMage: the display was lost (the X server went away) at frame {Loop?.FramesRun ?? 0}; the summary and the dump are written");
-            stderr.Flush();
         }
     }
 }

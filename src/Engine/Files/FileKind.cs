@@ -8,7 +8,7 @@ namespace OrbitMage.Engine;
 /// </summary>
 public static partial class FileKind
 {
-    public enum Kind { Regular, Directory, CharacterDevice, BlockDevice, Pipe, Socket, Link, Other }
+    public enum Kind { Regular, Directory, CharacterDevice, BlockDevice, Pipe, Socket, Other }
 
     const int AtFdCwd = -100;
     const uint StatxType = 0x1;
@@ -46,7 +46,6 @@ public static partial class FileKind
             0x6000 => Kind.BlockDevice,
             0x1000 => Kind.Pipe,
             0xC000 => Kind.Socket,
-            0xA000 => Kind.Link,
             _ => Kind.Other,
         };
     }

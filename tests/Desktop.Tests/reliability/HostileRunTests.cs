@@ -37,7 +37,7 @@ public sealed class HostileRunTests
         { "two keys in one step", ["--headless", "--script", "steps.txt"], "script:1 key W,A down", 2, "steps.txt:1: unknown key 'W,A'", null },
         { "control bytes in a bad line", ["--headless", "--script", "steps.txt"], "script:1 jump\u001b[2J\u0007", 2, "unknown command 'jump\\e[2J\\u0007'", null },
         { "screenshot where nothing can be made", ["--screenshot", "/proc/a.png", "--frames", "5"], "", 2, "--screenshot '/proc/a.png': the folder '/proc' does not take new files", null },
-        { "dump in a missing folder", ["--headless", "--frames", "5", "--dump", "new/run.jsonl"], "", 2, "the folder", null },
+        { "dump in a missing folder", ["--headless", "--frames", "5", "--dump", "new/run.jsonl"], "", 2, "/new' does not exist", null },
     };
 
     [Theory]
