@@ -14,12 +14,13 @@ public static class Program
         var signals = Interruption.Catch();
         try
         {
-            int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
+            // A standard error that cannot be written is the player's to fix, not a crash to log.
+            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error", closeInner: false));
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
             return code;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
         {
             // Standard error itself (or the bench's peak line) cannot be written: there is nowhere left to say more.
             return ExitBadInput;

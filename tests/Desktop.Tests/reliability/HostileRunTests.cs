@@ -30,6 +30,7 @@ public sealed class HostileRunTests
         { "a folder as response file", ["@rsp"], "folder:rsp", 2, "Unrecognized command or argument '@rsp'", null },
         { "standard output full", ["--headless", "--autoplay", "--frames", "30"], "shell:>/dev/full", 2, "cannot write to standard output", null },
         { "help to a full standard output", ["--help"], "shell:>/dev/full", 2, "cannot write to standard output: No space left on device", null },
+        { "standard error full", ["--bogus"], "shell:2>/dev/full", 2, "", null },
         { "standard output closed", ["--headless", "--autoplay", "--frames", "30"], "shell:>&-", 2, "cannot write to standard output", null },
         { "dump in the far future", ["--headless", "--script", "steps.txt"], "script:1e300 dump", 2, "steps.txt:1: time 1e300 is later than the limit of 86400 s", null },
         { "quit in the far future", ["--headless", "--script", "steps.txt"], "script:1e9 quit", 2, "time 1e9 is later than the limit", null },
@@ -61,7 +62,7 @@ public sealed class HostileRunTests
 
             Assert.True(exit == code, $"{name}: exit {exit}, expected {code}: {err}");
             var ours = err.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("[social]")).ToArray();
-            if (code == 0) Assert.Empty(ours);
+            if (code == 0 || message == "") Assert.Empty(ours);
             else
             {
                 Assert.True(ours.Length is 1 or 2 && ours[0].StartsWith("OrbitMage: "), $"{name}: {err}");
@@ -72,6 +73,8 @@ public sealed class HostileRunTests
             if (keeps != null) Assert.Equal(kept, File.ReadAllText(Path.Combine(dir, keeps)));
             Assert.False(Directory.Exists(Path.Combine(dir, "new")), "a folder was made that nobody asked for");
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+            // None of these is a bug: no crash log.
+            Assert.False(Directory.Exists(Path.Combine(dir, "orbitmage")), $"{name}: a crash log was written");
         }
         finally
         {
