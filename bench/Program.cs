@@ -41,7 +41,12 @@ public static class Program
         var chosen = args.Length == 0 ? Groups : Groups.Where(args.Contains).ToArray();
         var figures = new List<Figure>();
         var progress = Console.Error;
-        if (chosen.Contains("logic")) { progress.Write("logic "); figures.AddRange(LogicBench.Run(progress)); }
+        if (chosen.Contains("logic"))
+        {
+            progress.Write("logic ");
+            figures.AddRange(LogicBench.Run(progress));
+            figures.AddRange(BossWave.Run());
+        }
         if (chosen.Contains("sim")) { progress.Write("sim "); figures.AddRange(SimBench.Run(progress)); }
         var window = chosen.Where(g => g is "render" or "startup" or "memory").ToArray();
         if (window.Length > 0)

@@ -11,10 +11,24 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        int code = Run(args, new OrbitMageContent(), Console.Out, Console.Error);
-        // Read last, so the peak covers the whole run, teardown included.
-        if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
-        return code;
+        var signals = Interruption.Catch();
+        try
+        {
+            // A standard error that cannot be written is the player's to fix, not a crash to log.
+            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error", closeInner: false));
+            // Read last, so the peak covers the whole run, teardown included.
+            if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
+            return code;
+        }
+        catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
+        {
+            // Standard error itself (or the bench's peak line) cannot be written: there is nowhere left to say more.
+            return ExitBadInput;
+        }
+        finally
+        {
+            foreach (var s in signals) s.Dispose();
+        }
     }
 
     /// <summary>The whole program: faults the player can fix get one line and exit 2, never a stack trace.</summary>
@@ -25,12 +39,18 @@ public static class Program
             var parsed = CommandLineParser.Parse(args);
             if (parsed.Error != null)
             {
-                stderr.WriteLine($"OrbitMage: {parsed.Error}");
+                stderr.WriteLine($"OrbitMage: {Printable.Escape(parsed.Error)}");
                 stderr.WriteLine("Try 'OrbitMage --help' for the options.");
                 return ExitBadInput;
             }
             if (parsed.IsInformational)
-                return parsed.Result.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+                return parsed.Result.Invoke(new InvocationConfiguration
+                {
+                    Output = new GuardedWriter(stdout, "to standard output", closeInner: false),
+                    Error = stderr,
+                    // A failed write is ours to report in one line, not the parser's to print with a trace.
+                    EnableDefaultExceptionHandler = false,
+                });
             return Launcher.Run(parsed.Options!, content, stdout, stderr);
         }
         catch (ScriptException e)
@@ -40,18 +60,18 @@ public static class Program
         }
         catch (ContentException e)
         {
-            stderr.WriteLine($"OrbitMage: content fault: {e.Message}");
+            stderr.WriteLine($"OrbitMage: content fault: {Printable.Escape(e.Message, keepNewlines: true)}");
             return ExitBadInput;
         }
         catch (HostException e)
         {
-            stderr.WriteLine($"OrbitMage: {e.Message}");
+            stderr.WriteLine($"OrbitMage: {Printable.Escape(e.Message)}");
             return ExitBadInput;
         }
         catch (Exception e)
         {
             var log = CrashLog.Write(e);
-            stderr.WriteLine($"OrbitMage: internal error: {e.Message}" + (log != null ? $" (details in {log})" : ""));
+            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" + (log != null ? $" (details in {log})" : ""));
             return ExitInternalError;
         }
     }

@@ -15,6 +15,14 @@ public sealed class Script
 
     public IReadOnlyList<ScriptStep> Steps { get; }
 
+    /// <summary>Largest script read; a long hand-written script is a few KiB.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>Latest step time and longest drag, in seconds (a day): a later one would keep the run going for good.</summary>
+    public const double MaxSeconds = 86_400;
+
+    static readonly string[] KeyNames = Enum.GetNames<Key>().Where(n => n != nameof(Key.None)).ToArray();
+
     public bool HasDump => Steps.Any(s => s is DumpStep);
 
     public static Script Load(string path)
@@ -22,11 +30,11 @@ public sealed class Script
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = InputFile.ReadText(path, MaxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InputFileException e)
         {
-            throw new ScriptException(path, 0, $"cannot read the script: {e.Message}");
+            throw new ScriptException(path.Length == 0 ? "''" : path, 0, $"cannot read the script: {e.Message}");
         }
         return Parse(text, path);
     }
@@ -34,7 +42,8 @@ public sealed class Script
     public static Script Parse(string text, string source = "script")
     {
         var steps = new List<ScriptStep>();
-        var lines = text.Split('\n');
+        // Files from any system: CRLF, LF and a lone CR all end a line.
+        var lines = text.Replace("\r\n", "\n").Replace('\r', '\n').Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i];
@@ -54,6 +63,7 @@ public sealed class Script
         if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time))
             throw Bad($"'{w[0]}' is not a time in seconds");
         if (time < 0) throw Bad($"time {w[0]} is negative");
+        if (time > MaxSeconds) throw Bad($"time {w[0]} is later than the limit of {MaxSeconds:0} s");
         if (w.Length < 2) throw Bad("a command is missing after the time");
 
         var command = w[1].ToLowerInvariant();
@@ -98,13 +108,16 @@ public sealed class Script
                 if (!double.TryParse(args[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
                     throw Bad($"'{args[4]}' is not a duration in seconds");
                 if (seconds < 0) throw Bad($"drag duration {args[4]} is negative");
+                if (seconds > MaxSeconds) throw Bad($"drag duration {args[4]} is longer than the limit of {MaxSeconds:0} s");
                 return new DragStep(time, line, from, to, seconds);
             }
             case "key":
             {
                 Count(2, "<name> down|up");
-                if (!char.IsLetter(args[0][0]) || !Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) || key == Key.None)
-                    throw Bad($"unknown key '{args[0]}' (keys: {string.Join(", ", Enum.GetNames<Key>().Where(n => n != nameof(Key.None)))})");
+                // One exact name per step: the enum parser would also take "W,A" (two keys combined) or numbers.
+                var name = Array.Find(KeyNames, n => string.Equals(n, args[0], StringComparison.OrdinalIgnoreCase));
+                if (name == null) throw Bad($"unknown key '{args[0]}' (keys: {string.Join(", ", KeyNames)})");
+                var key = Enum.Parse<Key>(name);
                 var state = args[1].ToLowerInvariant();
                 if (state != "down" && state != "up") throw Bad($"key state must be 'down' or 'up', not '{args[1]}'");
                 return new KeyStep(time, line, key, state == "down");

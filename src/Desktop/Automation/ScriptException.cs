@@ -1,8 +1,10 @@
+using OrbitMage.Engine;
+
 namespace OrbitMage.Desktop;
 
 /// <summary>A script line that cannot run; found before the run starts.</summary>
 public sealed class ScriptException(string source, int line, string problem)
-    : Exception($"{source}:{line}: {problem}")
+    : Exception(Printable.Escape($"{source}:{line}: {problem}"))
 {
     public int Line { get; } = line;
     public string Problem { get; } = problem;

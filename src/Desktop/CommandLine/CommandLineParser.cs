@@ -38,7 +38,8 @@ public static class CommandLineParser
         {
             headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
         };
-        var result = root.Parse(args);
+        // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 
         if (result.Errors.Count > 0)
             return new ParsedCommandLine(null, result.Errors[0].Message, result);

@@ -1,14 +1,46 @@
 namespace OrbitMage.Desktop;
 
-/// <summary>Keeps the details of an unexpected failure in a file so the player sees one line, and a bug report has the trace.</summary>
+/// <summary>
+/// Keeps the details of an unexpected failure in a file so the player sees one line, and a bug report has the trace.
+/// Each crash gets a new file of its own in the player's state folder, created exclusively: no other user's file
+/// or planted link is followed, and no crash overwrites another's.
+/// </summary>
 public static class CrashLog
 {
-    public static string? Write(Exception e)
+    /// <summary>Where crash logs go: $XDG_STATE_HOME/orbitmage, else ~/.local/state/orbitmage; null without a home.</summary>
+    public static string? Folder()
+    {
+        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
+        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            if (string.IsNullOrEmpty(home)) return null;
+            state = Path.Combine(home, ".local", "state");
+        }
+        return Path.Combine(state, "orbitmage");
+    }
+
+    /// <summary>Writes the details to a new file; its path, or null when none could be written.</summary>
+    public static string? Write(Exception e, string? into = null)
     {
         try
         {
-            var path = Path.Combine(Path.GetTempPath(), "orbitmage-crash.log");
-            File.WriteAllText(path, $"{DateTime.UtcNow:O}\n{e}\n");
+            string folder;
+            if ((into ?? Folder()) is { } own)
+            {
+                folder = own;
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+                else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+            else
+            {
+                // No home: a fresh private folder in the temp folder.
+                folder = Directory.CreateTempSubdirectory("orbitmage-crash-").FullName;
+            }
+            var path = Path.Combine(folder, $"crash-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}-{Guid.NewGuid().ToString("N")[..8]}.log");
+            // CreateNew fails on any existing name, a link included.
+            using var file = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None));
+            file.Write($"{DateTime.UtcNow:O}\n{e}\n");
             return path;
         }
         catch (Exception)

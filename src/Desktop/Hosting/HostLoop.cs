@@ -36,9 +36,9 @@ public sealed class HostLoop : IScriptSink
     /// <summary>A screenshot step could not be written; the run reports it at the end.</summary>
     public List<string> Problems { get; } = new();
 
-    /// <summary>True once the run should stop: the frame budget, a quit, a closed window or (headless) the script's end.</summary>
+    /// <summary>True once the run should stop: the frame budget, a quit, a closed window, SIGINT/SIGTERM or (headless) the script's end.</summary>
     public bool Done =>
-        World.QuitRequested || _platform.CloseRequested ||
+        World.QuitRequested || _platform.CloseRequested || Interruption.Requested ||
         (_maxFrames is { } max && FramesRun >= max) ||
         Driver is { Finished: true } ||
         (!_platform.CanDraw && _maxFrames == null && Driver == null && _script is { Finished: true });
@@ -94,7 +94,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Click(string uiPath, int line)
     {
         if (!UiPaths.Click(World, uiPath))
-            World.Log.Write($"script line {line}: click found no active, interactable button at '{uiPath}'");
+            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
     }
 
     void IScriptSink.Dump()
@@ -106,7 +106,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else World.Log.Write($"script line {line}: screenshot '{path}' skipped: nothing is drawn headless");
+        else World.Log.Write($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
     }
 
     void IScriptSink.Quit() => World.QuitRequested = true;

@@ -9,61 +9,72 @@ public static class Launcher
     {
         // Read the whole script first: a bad line stops the run before anything starts.
         var script = options.ScriptPath == null ? null : Script.Load(options.ScriptPath);
-        using var dumpFile = OpenDump(options, script, stdout);
+        // Every output path is checked before any of them is opened.
+        var dumpPath = options.DumpPath == null ? null : OutputPaths.Check("--dump", options.DumpPath, options.ScriptPath);
+        var shotPath = options.ScreenshotPath == null ? null
+            : OutputPaths.Check("--screenshot", options.ScreenshotPath, options.ScriptPath, dumpPath);
+        if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");
 
-        HostLoop loop;
-        AutoPlayer? bot = null;
+        using var dumpFile = dumpPath == null ? null : DumpFile.Create(dumpPath);
+        var output = new GuardedWriter(stdout, "to standard output", closeInner: false);
+        TextWriter? dumpTo = dumpFile?.Writer ?? (script is { HasDump: true } ? output : null);
+        var end = new RunEnd(options, dumpFile, output, stderr);
+
         try
         {
             if (options.Headless)
             {
-                using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpFile, options.Frames,
+                using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpTo, options.Frames,
                     options.Width, options.Height, echoLog: !options.Autoplay);
-                bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
-                host.Loop.Driver = options.Stress is { } crowd ? new StressDriver(crowd) : bot;
+                end.Bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
+                end.Loop = host.Loop;
+                host.Loop.Driver = options.Stress is { } crowd ? new StressDriver(crowd) : end.Bot;
                 host.Run();
-                loop = host.Loop;
             }
             else
             {
-                loop = WindowSession.Run(options, content, script, dumpFile, stderr,
+                WindowSession.Run(options with { ScreenshotPath = shotPath }, content, script, dumpTo, end,
                     () => options.Stress is { } crowd ? new StressDriver(crowd)
-                        : bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
+                        : end.Bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
             }
         }
         finally
         {
-            bot?.Dispose();
+            end.Bot?.Dispose();
         }
-        if (bot != null) stdout.WriteLine(bot.Stats.Summary());
-        if (options.Stats) stderr.WriteLine(loop.Stats.Summary());
-        return Program.ExitOk;
+        return end.Finish();
     }
 
-    static TextWriter? OpenDump(LaunchOptions options, Script? script, TextWriter stdout)
+    /// <summary>What every ending of a run writes: the dump moved into place, the summary, the timings, a word on how it ended.</summary>
+    internal sealed class RunEnd(LaunchOptions options, DumpFile? dump, TextWriter stdout, TextWriter stderr)
     {
-        if (options.DumpPath == null)
-            return script is { HasDump: true } ? new NonClosingWriter(stdout) : null;
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(options.DumpPath));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            return new StreamWriter(options.DumpPath, append: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            throw new HostException($"cannot write the dump file '{options.DumpPath}': {e.Message}");
-        }
-    }
+        public HostLoop? Loop { get; set; }
+        public AutoPlayer? Bot { get; set; }
 
-    /// <summary>Standard output stays open when the dump's writer is disposed.</summary>
-    sealed class NonClosingWriter(TextWriter inner) : TextWriter
-    {
-        public override System.Text.Encoding Encoding => inner.Encoding;
-        public override void Write(char value) => inner.Write(value);
-        public override void Write(string? value) => inner.Write(value);
-        public override void WriteLine(string? value) => inner.WriteLine(value);
-        public override void Flush() => inner.Flush();
-        protected override void Dispose(bool disposing) => inner.Flush();
+        public int Finish()
+        {
+            WriteOut();
+            if (options.Stats && Loop != null) stderr.WriteLine(Loop.Stats.Summary());
+            if (!Interruption.Requested) return Program.ExitOk;
+            stderr.WriteLine($"OrbitMage: stopped by {Interruption.Name} at frame {Loop?.FramesRun ?? 0}; the summary and the dump are written");
+            return Interruption.ExitCode;
+        }
+
+        /// <summary>The window's display went away: finish the files, say so once. The caller ends the process.</summary>
+        public void DisplayLost()
+        {
+            Loop?.FinalDump();
+            Bot?.Dispose();
+            WriteOut();
+            stderr.WriteLine($"OrbitMage: the display was lost (the X server went away) at frame {Loop?.FramesRun ?? 0}; the summary and the dump are written");
+            stderr.Flush();
+        }
+
+        void WriteOut()
+        {
+            dump?.Commit();
+            if (Bot != null) stdout.WriteLine(Bot.Stats.Summary());
+            stdout.Flush();
+        }
     }
 }

@@ -157,12 +157,12 @@ sealed class WindowPlatform : IHostPlatform
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
+        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            path = OutputPaths.Check("screenshot", path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (HostException)
         {
             return false;
         }

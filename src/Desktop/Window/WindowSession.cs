@@ -5,12 +5,14 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
-    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, TextWriter stderr,
+    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
         Func<IInputDriver?>? driver = null)
     {
         content.ResetStatics(options.Seed ?? Environment.TickCount);
         var world = World.Current;
         using var platform = WindowPlatform.Open(options, world.Log.Write);
+        // The X library ends the process when the display goes away: the run's files are finished first.
+        using var watch = DisplayLoss.Watch(end.DisplayLost);
         using var audio = RaylibAudio.Open(world.Log, options.Mute);
         world.Audio = audio;
         platform.BeginFrame(world, scripted: true);
@@ -19,6 +21,7 @@ static class WindowSession
 
         var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
         var loop = new HostLoop(world, platform, script, dump, options.Frames, content.PauseButtonPath);
+        end.Loop = loop;
         // Made after the reset, so it watches this run's statics.
         loop.Driver = driver?.Invoke();
         loop.Run();

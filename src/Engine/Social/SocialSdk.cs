@@ -27,7 +27,10 @@ public sealed class SocialSdk
     /// <summary>Game time of each app-activation report, oldest first.</summary>
     public IReadOnlyList<double> Activations => _activations;
 
-    /// <summary>What the layer did, in order (also echoed when the debug log echoes).</summary>
+    /// <summary>Lines kept: a window that loses and gains focus for hours must not grow the list for good.</summary>
+    public const int MaxLines = 256;
+
+    /// <summary>What the layer did lately, oldest first, at most <see cref="MaxLines"/> (also echoed when the debug log echoes).</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Asks to initialise; <paramref name="onInitComplete"/> runs on the next frame, whatever the outcome.</summary>
@@ -75,6 +78,7 @@ public sealed class SocialSdk
 
     void Write(string line)
     {
+        if (_lines.Count == MaxLines) _lines.RemoveAt(0);
         _lines.Add(line);
         if (_world.Log.Echo) Console.Error.WriteLine("[social] " + line);
     }

@@ -11,11 +11,45 @@ public static class WaveData
     /// <summary>Levels run 1 to 16, one definition each; further definitions are never played.</summary>
     public const int LevelCount = 16;
 
+    /// <summary>
+    /// Most bosses a wave may hold: they are all copied in one frame, and the bench's boss frame shows this many
+    /// fit a 60 Hz frame; it is also the crowd the logic budget is stated for.
+    /// </summary>
+    public const int MaxBosses = 300;
+
+    /// <summary>Most enemies of one kind a wave may hold: the crowd the game's frame budget is measured for.</summary>
+    public const int MaxKindCount = 300;
+
+    /// <summary>Most waves a file may hold; only the first sixteen are played.</summary>
+    public const int MaxWaves = 1000;
+
+    /// <summary>Largest wave file read (the shipped one is under 6 KiB).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    /// <summary>Faults listed in one message; the rest are counted.</summary>
+    public const int MaxListedFaults = 50;
+
     /// <summary>Where the build puts the shipped wave file, next to the game.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "data", "waves.json");
 
-    /// <summary>The shipped waves, checked against the templates the game registers.</summary>
-    public static List<SpawnEnemySO> LoadShipped() => Load(ShippedPath);
+    static readonly Dictionary<string, List<SpawnEnemySO>> Read = new();
+
+    /// <summary>The shipped waves, checked against the templates the game registers (see <see cref="LoadOnce"/>).</summary>
+    public static List<SpawnEnemySO> LoadShipped() => LoadOnce(ShippedPath);
+
+    /// <summary>
+    /// A wave file read once per process: a restart reuses it, so a file changed during play cannot end the
+    /// session at the next restart, and a big file is not parsed again. Each call hands out fresh, unlinked copies.
+    /// </summary>
+    public static List<SpawnEnemySO> LoadOnce(string path)
+    {
+        List<SpawnEnemySO>? waves;
+        lock (Read)
+        {
+            if (!Read.TryGetValue(path, out waves)) Read[path] = waves = Load(path);
+        }
+        return waves.Select(w => w.UnlinkedCopy()).ToList();
+    }
 
     public static List<SpawnEnemySO> Load(string path) => Load(path, TemplateNames.Shipped);
 
@@ -24,13 +58,9 @@ public static class WaveData
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = InputFile.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw WaveReader.Failure([$"{path}: cannot read the wave definitions: file not found"]);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (InputFileException e)
         {
             throw WaveReader.Failure([$"{path}: cannot read the wave definitions: {e.Message}"]);
         }

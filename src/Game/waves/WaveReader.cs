@@ -56,7 +56,12 @@ internal sealed class WaveReader
     internal static ContentException Failure(IReadOnlyList<string> faults)
     {
         string count = faults.Count == 1 ? "1 fault" : $"{faults.Count} faults";
-        return new($"The wave definitions have {count}:\n  " + string.Join("\n  ", faults));
+        // A generated file can hold thousands of faults; the first ones show what is wrong.
+        var listed = faults.Take(WaveData.MaxListedFaults).Select(f => Printable.Escape(f));
+        string more = faults.Count > WaveData.MaxListedFaults
+            ? $"\n  ... and {faults.Count - WaveData.MaxListedFaults} more"
+            : "";
+        return new($"The wave definitions have {count}:\n  " + string.Join("\n  ", listed) + more);
     }
 
     ContentException Failure() => Failure(_faults);
@@ -81,7 +86,13 @@ internal sealed class WaveReader
             Fault(null, "waves", $"expected a list of waves, found {Describe(list)}");
             return waves;
         }
-        int index = 0;
+        int index = list.GetArrayLength();
+        if (index > WaveData.MaxWaves)
+        {
+            Fault(null, "waves", $"holds {Plural(index, "wave")}, more than the limit of {WaveData.MaxWaves}");
+            return waves;
+        }
+        index = 0;
         foreach (var item in list.EnumerateArray())
         {
             var wave = ReadWave(item, index++);
@@ -196,16 +207,16 @@ internal sealed class WaveReader
         {
             creep = read[0], ogre = read[1], mage = read[2], miner = read[3], demon = read[4], boss = read[5],
         };
-        long total = (long)amount.creep + amount.ogre + amount.mage + amount.miner + amount.demon;
-        if (total > int.MaxValue)
-        {
-            Fault(wave, "amount", $"the five kind counts add up to {total}, more than a wave can hold ({int.MaxValue})");
-            return null;
-        }
         if (amount.boss < 1)
         {
             // The wave is cleared by its boss deaths alone; without a boss the level never ends.
             Fault(wave, "amount.boss", "must be at least 1, or the wave can never be cleared");
+            return null;
+        }
+        if (amount.boss > WaveData.MaxBosses)
+        {
+            // All the bosses are copied in one frame.
+            Fault(wave, "amount.boss", $"must be at most {WaveData.MaxBosses} (they all appear in one frame), found {amount.boss.ToString(CultureInfo.InvariantCulture)}");
             return null;
         }
         return amount;
@@ -226,12 +237,17 @@ internal sealed class WaveReader
         }
         if (!value.TryGetInt32(out int count))
         {
-            Fault(wave, path, $"expected a whole number from 0 to {int.MaxValue}, found {value.GetRawText()}");
+            Fault(wave, path, $"expected a whole number, found {value.GetRawText()}");
             return null;
         }
         if (count < 0)
         {
             Fault(wave, path, $"must be 0 or more, found {count.ToString(CultureInfo.InvariantCulture)}");
+            return null;
+        }
+        if (field != "boss" && count > WaveData.MaxKindCount)
+        {
+            Fault(wave, path, $"must be at most {WaveData.MaxKindCount}, found {count.ToString(CultureInfo.InvariantCulture)}");
             return null;
         }
         return count;

@@ -66,11 +66,47 @@ public class ScriptParseTests
     [InlineData("1 quit 0", 1, "'quit' takes no arguments")]
     [InlineData("0 dump\n# fine\n\n2 tap 2 2", 4, "outside 0..1")]
     [InlineData("0 dump\nNaN dump", 2, "is not a time")]
+    [InlineData("1e300 dump", 1, "time 1e300 is later than the limit of 86400 s")]
+    [InlineData("1e9 quit", 1, "later than the limit")]
+    [InlineData("1 drag 0 0 1 1 1e300", 1, "drag duration 1e300 is longer than the limit of 86400 s")]
+    [InlineData("1 key W,A down", 1, "unknown key 'W,A'")]
+    [InlineData("1 key 1 down", 1, "unknown key '1'")]
+    [InlineData("0 dump\r1 jump\r2 dump", 2, "unknown command 'jump'")]
+    [InlineData("0 dump\r\n1 dump\n2 jump", 3, "unknown command 'jump'")]
+    [InlineData("1 key \u001b[31m\u0007\u0000 down", 1, "unknown key '\\e[31m\\u0007\\0'")]
     public void BadLinesNameTheirLineAndTheFault(string text, int line, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse(text, "run.txt"));
+        Assert.DoesNotContain(e.Message, c => char.IsControl(c));
         Assert.Equal(line, e.Line);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"run.txt:{line}: ", e.Message);
+    }
+
+    /// <summary>Random scripts of real and broken words: each parses or is one ScriptException, printable, with a bounded time.</summary>
+    [Fact]
+    public void FuzzedScriptsParseOrFailWithAPrintableMessage()
+    {
+        string[] words = ["0", "1.5", "1e300", "1e9", "-1", "NaN", "86400", "86400.1", "click", "tap", "down", "move", "up",
+            "drag", "key", "dump", "screenshot", "quit", "W", "W,A", "3", "Escape", "down", "up", "0.5", "2", "#",
+            "\u0000", "\u0007", "\u001b[2J", "\r", "\r\n", "\n", "\u00e9", "\uFFFF", "\u202E", "HUD/PauseButton", ""];
+        var random = new Random(16);
+        for (int n = 0; n < 2000; n++)
+        {
+            var text = new System.Text.StringBuilder();
+            int count = random.Next(1, 24);
+            for (int i = 0; i < count; i++) text.Append(words[random.Next(words.Length)]).Append(random.Next(4) == 0 ? '\n' : ' ');
+            try
+            {
+                var script = Script.Parse(text.ToString(), "fuzz.txt");
+                Assert.All(script.Steps, s => Assert.InRange(s.Time, 0, Script.MaxSeconds));
+                Assert.All(script.Steps.OfType<DragStep>(), d => Assert.InRange(d.Seconds, 0, Script.MaxSeconds));
+            }
+            catch (ScriptException e)
+            {
+                Assert.StartsWith("fuzz.txt:", e.Message);
+                Assert.DoesNotContain(e.Message, c => char.IsControl(c) || c == '\u202E');
+            }
+        }
     }
 }

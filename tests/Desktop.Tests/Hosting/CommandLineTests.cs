@@ -85,12 +85,18 @@ public class CommandLineTests
         Assert.Equal(1, code);
         Assert.Contains("internal error: the frobnicator broke", err);
         Assert.DoesNotContain("   at ", err);
+        // The trace is in a file of the player's own, named in the line.
+        var log = System.Text.RegularExpressions.Regex.Match(err, @"\(details in (.+)\)").Groups[1].Value;
+        Assert.StartsWith(CrashLog.Folder()!, log);
+        Assert.Contains("the frobnicator broke", File.ReadAllText(log));
+        File.Delete(log);
     }
 
     [Fact]
     public void HeadlessRunWritesItsDumpFileAndExitsCleanly()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"orbitmage-dump-{Guid.NewGuid():N}", "run.jsonl");
+        // The folder is the caller's to make: the game creates none.
+        var path = Path.Combine(Directory.CreateTempSubdirectory("orbitmage-dump-").FullName, "run.jsonl");
         try
         {
             var (code, _, err) = Run(new FixtureContent(), "--headless", "--frames", "30", "--dump", path, "--seed", "7");

@@ -74,4 +74,18 @@ public sealed class FaceBookTests
     [InlineData("", false)]
     [InlineData(null, false)]
     public void The_failure_setting_reads_one_or_true(string? value, bool fail) => Assert.Equal(fail, SdkSettings.Parse(value));
+
+    [Fact]
+    public void A_window_that_keeps_losing_focus_keeps_a_bounded_record()
+    {
+        BootWith(fail: false);
+        var screen = World.Current.Screen;
+        for (int i = 0; i < SocialSdk.MaxLines; i++)
+        {
+            screen.Focused = i % 2 == 1;
+            GameRun.Frames(1);
+        }
+        Assert.Equal(SocialSdk.MaxLines, Sdk.Lines.Count);
+        Assert.Equal("game shown", Sdk.Lines[^1]);
+    }
 }

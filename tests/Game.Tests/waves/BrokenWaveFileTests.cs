@@ -82,7 +82,7 @@ public class BrokenWaveFileTests
         {
             "fractional count",
             WithFirstWave(Wave(amount: "\"creep\": 2.5, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
-            ["fixture.json: wave 1: amount.creep: expected a whole number from 0 to 2147483647, found 2.5"]
+            ["fixture.json: wave 1: amount.creep: expected a whole number, found 2.5"]
         },
         {
             "wrong type of template list",
@@ -125,9 +125,25 @@ public class BrokenWaveFileTests
             ["fixture.json: wave 1: amount.boss: must be at least 1, or the wave can never be cleared"]
         },
         {
-            "counts overflow the total",
-            WithFirstWave(Wave(enemy: "[\"Creep\", \"Ogre\"]", amount: "\"creep\": 2147483647, \"ogre\": 1, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
-            ["fixture.json: wave 1: amount: the five kind counts add up to 2147483648, more than a wave can hold (2147483647)"]
+            "a kind's count above the limit",
+            WithFirstWave(Wave(enemy: "[\"Creep\", \"Ogre\"]", amount: "\"creep\": 2147483647, \"ogre\": 301, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            ["fixture.json: wave 1: amount.creep: must be at most 300, found 2147483647",
+             "fixture.json: wave 1: amount.ogre: must be at most 300, found 301"]
+        },
+        {
+            "more bosses than one frame can copy",
+            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2147483647")),
+            ["fixture.json: wave 1: amount.boss: must be at most 300 (they all appear in one frame), found 2147483647"]
+        },
+        {
+            "more waves than the limit",
+            WithFirstWave(Valid, 1001),
+            ["fixture.json: waves: holds 1001 waves, more than the limit of 1000"]
+        },
+        {
+            "control characters are shown escaped",
+            WithFirstWave(Wave(extra: ", \"col\\u001b[31mour\": 1")),
+            ["fixture.json: wave 1: col\\e[31mour: unknown field; expected one of note, enemy, bossEnemy, amount"]
         },
         {
             "template list shorter than its kinds need",
@@ -227,6 +243,71 @@ public class BrokenWaveFileTests
             var e = Assert.Throws<ContentException>(() => WaveData.Load(path, Fixture));
 
             Assert.Contains($"  {path}: waves: holds 3 waves; the game needs 16, one per level", e.Message);
+        }
+        finally
+        {
+            System.IO.File.Delete(path);
+        }
+    }
+
+    /// <summary>Files that are no wave file at all: each read is bounded and named, never a hang or a flood of memory.</summary>
+    [Theory]
+    [InlineData("too large", "it is larger than the limit of 1 MiB")]
+    [InlineData("link to /dev/zero", "it is a device, not a regular file")]
+    [InlineData("pipe", "it is a pipe (FIFO), not a regular file")]
+    [InlineData("folder", "it is a folder, not a file")]
+    [InlineData("invalid UTF-8", "it is not valid UTF-8 text (line 2)")]
+    public void A_file_that_cannot_be_wave_data_is_refused_before_parsing(string kind, string expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("orbitmage-waves-");
+        string path = Path.Combine(dir.FullName, "waves.json");
+        try
+        {
+            switch (kind)
+            {
+                case "too large": System.IO.File.WriteAllText(path, new string(' ', WaveData.MaxFileBytes + 1)); break;
+                case "link to /dev/zero": System.IO.File.CreateSymbolicLink(path, "/dev/zero"); break;
+                case "pipe": System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(); break;
+                case "folder": Directory.CreateDirectory(path); break;
+                case "invalid UTF-8": System.IO.File.WriteAllBytes(path, [(byte)'{', (byte)'\n', 0xC3, 0x28, (byte)'}']); break;
+            }
+            var e = Assert.Throws<ContentException>(() => WaveData.Load(path, Fixture));
+            Assert.Equal($"The wave definitions have 1 fault:\n  {path}: cannot read the wave definitions: {expected}", e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_file_with_thousands_of_faults_lists_the_first_ones()
+    {
+        string bad = Wave(enemy: "[\"Nope\"]");
+        string json = "{ \"waves\": [" + string.Join(",", Enumerable.Repeat(bad, 200)) + "] }";
+
+        string[] lines = Message(json).Split('\n');
+
+        Assert.Equal("The wave definitions have 200 faults:", lines[0]);
+        Assert.Equal(WaveData.MaxListedFaults + 2, lines.Length);
+        Assert.Equal($"  ... and {200 - WaveData.MaxListedFaults} more", lines[^1]);
+    }
+
+    [Fact]
+    public void A_wave_file_is_read_once_so_a_change_during_play_cannot_end_the_session()
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"orbitmage-waves-{Guid.NewGuid():N}.json");
+        System.IO.File.WriteAllText(path, System.IO.File.ReadAllText(WaveData.ShippedPath));
+        try
+        {
+            var first = WaveData.LoadOnce(path);
+            System.IO.File.WriteAllText(path, "{ broken");
+            var again = WaveData.LoadOnce(path);
+
+            Assert.Equal(first.Select(w => (w.name, w.amount.creep, w.amount.boss)), again.Select(w => (w.name, w.amount.creep, w.amount.boss)));
+            // Every load links its own copies to the templates of its scene.
+            Assert.All(first.Zip(again), p => Assert.NotSame(p.First, p.Second));
+            Assert.All(again, w => Assert.False(w.IsLinked));
         }
         finally
         {

@@ -1,0 +1,88 @@
+namespace OrbitMage.Desktop;
+
+/// <summary>
+/// The --dump file, written to a temporary file beside it and moved into place when the run ends, so the old
+/// file stays whole until there is a new one, and a run that never started leaves it untouched.
+/// </summary>
+public sealed class DumpFile : IDisposable
+{
+    readonly string _target;
+    readonly string _temp;
+    readonly StreamWriter _stream;
+    bool _done;
+
+    DumpFile(string target, string temp, StreamWriter stream)
+    {
+        _target = target;
+        _temp = temp;
+        _stream = stream;
+        Writer = new GuardedWriter(stream, $"the dump file '{target}'", closeInner: false);
+    }
+
+    /// <summary>Where the dump lines go until <see cref="Commit"/>.</summary>
+    public GuardedWriter Writer { get; }
+
+    /// <summary>Opens the temporary file; <paramref name="target"/> was checked by <see cref="OutputPaths.Check"/>.</summary>
+    public static DumpFile Create(string target)
+    {
+        var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            var stream = new StreamWriter(new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+            return new DumpFile(target, temp, stream);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new HostException($"cannot write the dump file '{target}': {e.Message}");
+        }
+    }
+
+    /// <summary>Moves the lines written so far into place.</summary>
+    public void Commit()
+    {
+        if (_done) return;
+        _done = true;
+        try
+        {
+            _stream.Flush();
+            _stream.Dispose();
+            // The replaced file keeps who may read it.
+            if (!OperatingSystem.IsWindows() && File.Exists(_target)) File.SetUnixFileMode(_temp, File.GetUnixFileMode(_target));
+            File.Move(_temp, _target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete();
+            throw new HostException($"cannot write the dump file '{_target}': {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A run that wrote lines and then failed keeps them (they help a bug report); one that wrote none, or whose
+    /// writes failed, leaves the old file as it was.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_done) return;
+        if (Writer.Wrote && !Writer.Failed)
+        {
+            try
+            {
+                Commit();
+                return;
+            }
+            catch (HostException)
+            {
+                return;
+            }
+        }
+        _done = true;
+        try { _stream.Dispose(); } catch (IOException) { }
+        TryDelete();
+    }
+
+    void TryDelete()
+    {
+        try { File.Delete(_temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
