@@ -109,6 +109,23 @@ public class ScriptPlayTests
         Assert.Equal(["click 2"], second.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
     }
 
+    // The first frame whose end reaches the step's time: frame ceil(t * 60), not round(t * 60).
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("0.01", 1)]
+    [InlineData("0.5", 30)]
+    [InlineData("0.52", 32)]
+    [InlineData("10", 600)]
+    [InlineData("10.0166", 601)]
+    [InlineData("10.0167", 602)]
+    public void AStepRunsInTheFirstFrameWhoseEndReachesItsTime(string time, int frame)
+    {
+        var dump = new StringWriter();
+        Run($"{time} dump", dump);
+        var line = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Assert.Equal(frame, JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32());
+    }
+
     [Fact]
     public void WithoutADumpStepOneFinalLineIsWritten()
     {
