@@ -48,6 +48,9 @@ public static class SelectionBuilder
         TextButton("StartButton", s, Center, new Vector2(0, 288), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
 
         var select = root.AddComponent<SelectOfElements>();
+        // For the keys and the pad: the first usable choice, then START once four slots are filled.
+        screen.AddComponent<FocusScope>().First = () =>
+            select._amountSelectedElements >= SelectOfElements.Slots ? select.StartButton : select._indexButton.Find(b => b.Interactable);
         for (int t = 0; t < Names.Length; t++)
         {
             var type = (TypeOfElement)t;

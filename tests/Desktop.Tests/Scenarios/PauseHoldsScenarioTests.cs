@@ -7,15 +7,14 @@ namespace OrbitMage.Desktop.Tests;
 [Collection("World")]
 public class PauseHoldsScenarioTests
 {
-    // After the tutorial's OK the first wave runs; the pause comes at 9 s, then a tap in the arena, Space and a
-    // long wait, all while paused.
+    // After the tutorial's OK the first wave runs; the pause comes at 9 s, then taps in the arena and a long wait,
+    // all while paused.
     const string Steps = """
         3.5 click Tutorial/Overlay/OkButton
         8.9 dump
         {0}
         9.5 tap 0.5 0.5
-        10 key Space down
-        10.1 key Space up
+        10 tap 0.3 0.7
         12 dump
         40 dump
         41 click HUD/PausePanel/ResumeButton

@@ -40,7 +40,7 @@ public sealed class PauseHoldsTests
         Assert.Equal(paused, Orbit(hero));
     }
 
-    public static TheoryData<string> WhileHeld => new() { "centre", "sound", "vibration", "space", "pad" };
+    public static TheoryData<string> WhileHeld => new() { "centre", "sound", "vibration" };
 
     [Theory]
     [MemberData(nameof(WhileHeld))]
@@ -54,9 +54,7 @@ public sealed class PauseHoldsTests
         {
             case "centre": TapAt(HeroRun.ScreenCenter); break;
             case "sound": TapAt(CentreOf(HudBuilder.SoundButton)); break;
-            case "vibration": TapAt(CentreOf(HudBuilder.VibrationButton)); break;
-            case "space": ElementRun.Press((i, down) => i.SetKey(Key.Space, down)); break;
-            default: ElementRun.Press((i, down) => i.SetPad(PadButton.South, down)); break;
+            default: TapAt(CentreOf(HudBuilder.VibrationButton)); break;
         }
         HeroRun.Seconds(2f);
         Assert.Equal(paused, Orbit(hero));
@@ -68,6 +66,26 @@ public sealed class PauseHoldsTests
         // The RESUME tap was the button's, not a cast.
         Assert.Equal(paused.index, hero._indexElement);
         Assert.True(hero.attackElement);
+    }
+
+    // On the pause panel Space and the pad's south button are the menu's: they press the focused RESUME.
+    [Theory]
+    [InlineData("space")]
+    [InlineData("pad")]
+    public void Space_or_the_pads_south_button_while_paused_resumes_and_never_casts(string what)
+    {
+        var hero = ElementRun.Ready();
+        int casts = 0;
+        Hero.Element += () => casts++;
+        Assert.True(GameRun.Click(HudBuilder.PauseButton));
+        GameRun.Frames(1);
+        if (what == "space") ElementRun.Press((i, down) => i.SetKey(Key.Space, down));
+        else ElementRun.Press((i, down) => i.SetPad(PadButton.South, down));
+        Assert.False(GameRun.Ui.Paused);
+        Assert.Equal(1f, World.Current.Time.TimeScale);
+        GameRun.Frames(10);
+        Assert.Equal(0, casts);
+        Assert.Equal(0, hero._indexElement);
     }
 
     [Fact]
