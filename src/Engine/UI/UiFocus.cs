@@ -131,7 +131,7 @@ public sealed class UiFocus
         return null;
     }
 
-    /// <summary>The nearest usable button in direction <paramref name="d"/>, favouring ones in line with the focused one.</summary>
+    /// <summary>The nearest usable button within 45° of direction <paramref name="d"/>, favouring ones in line with the focused one.</summary>
     void Move(Vector2 d)
     {
         if (Focused == null) return;
@@ -146,6 +146,8 @@ public sealed class UiFocus
             float along = Vector2.Dot(v, d);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * d.Y - v.Y * d.X);
+            // Within 45° of the direction; a tie goes to the earlier in the screen's order.
+            if (across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore)
             {
