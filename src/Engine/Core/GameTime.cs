@@ -19,9 +19,6 @@ public sealed class GameTime
         set => _pendingScale = value < 0f ? 0f : value;
     }
 
-    /// <summary>Some holder keeps game time stopped.</summary>
-    public bool Held => _holds.Count > 0;
-
     /// <summary>Stops game time until <paramref name="holder"/> releases it (holding twice is one hold).</summary>
     public void Hold(object holder)
     {
@@ -30,8 +27,6 @@ public sealed class GameTime
 
     /// <summary>Ends <paramref name="holder"/>'s hold; with none left, the scale last set is in force again.</summary>
     public void Release(object holder) => _holds.Remove(holder);
-
-    public bool IsHeldBy(object holder) => _holds.Contains(holder);
 
     /// <summary>The scale in force this frame (a change applies from the next frame).</summary>
     public float FrameScale { get; private set; } = 1f;

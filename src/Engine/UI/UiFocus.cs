@@ -54,18 +54,6 @@ public sealed class UiFocus
     /// <summary>The screen that has the focus now has a way back, which Esc and the pad's east button take.</summary>
     public bool HasBack => TopScope() is { Back: not null };
 
-    /// <summary>Moves the focus to <paramref name="button"/> if it is usable on the screen that has the focus.</summary>
-    public bool Set(Button button)
-    {
-        var scope = TopScope();
-        if (scope == null) return false;
-        Collect(scope);
-        if (!_candidates.Contains(button)) return false;
-        Scope = scope;
-        Focused = button;
-        return true;
-    }
-
     internal void Step(bool pointerBegan)
     {
         var input = _world.Input;
