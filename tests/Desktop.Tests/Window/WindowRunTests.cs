@@ -65,8 +65,9 @@ public class WindowRunTests
             var (before, paused) = (lines[0], lines[1]);
             Assert.True(paused.GetProperty("screens").GetProperty("pause").GetBoolean(), log);
             Assert.Equal(0.0, paused.GetProperty("timeScale").GetDouble());
-            Assert.Equal(before.GetProperty("orbit").GetProperty("marked").GetInt32(),
-                paused.GetProperty("orbit").GetProperty("marked").GetInt32());
+            // Raw text: on a very slow machine the orbit may not be built yet at the first dump (null both times).
+            Assert.Equal(before.GetProperty("orbit").GetProperty("marked").GetRawText(),
+                paused.GetProperty("orbit").GetProperty("marked").GetRawText());
             Assert.True(paused.GetProperty("hero").GetProperty("attackElement").GetBoolean());
         }
         finally
