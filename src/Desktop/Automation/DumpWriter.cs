@@ -33,6 +33,8 @@ public sealed class DumpWriter(TextWriter output, IGameContent content)
             w.WriteNumber("frame", world.Time.FrameCount);
             w.WriteNumber("timeScale", world.Time.TimeScale);
             content.WriteDump(w);
+            if (world.Ui.Focus.Focused is { } focused) w.WriteString("focus", UiSystem.PathOf(focused.SceneObject));
+            else w.WriteNull("focus");
             w.WriteStartObject("labels");
             foreach (var (path, text) in UiPaths.VisibleLabels(world)) w.WriteString(path, text);
             w.WriteEndObject();

@@ -59,9 +59,10 @@ public sealed class HostLoop : IScriptSink
 
         _script?.BeforeTick(World, World.Time.RealTimeExact + interval, this);
         Driver?.BeforeTick(World);
-        // Esc and the pad's start button press the on-screen pause button, as a tap on it would.
+        // Esc and the pad's start button press the on-screen pause button, as a tap on it would; on a menu screen
+        // with a way back (the shop, the pause panel) Esc takes that way instead, in the frame's UI pass.
         if (_pauseButtonPath.Length > 0 &&
-            (World.Input.GetKeyDown(Key.Escape) || World.Input.GetPadDown(PadButton.Start)))
+            ((World.Input.GetKeyDown(Key.Escape) && !World.Ui.Focus.HasBack) || World.Input.GetPadDown(PadButton.Start)))
             UiPaths.Click(World, _pauseButtonPath);
 
         Stats.Begin(FrameStats.Phase.Update);

@@ -28,6 +28,7 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
                 if (item.Image != null) DrawImage(item);
                 else if (item.Label is { Text.Length: > 0 }) DrawLabel(item);
             }
+            if (world.Ui.Focus.RingOn(canvas, out var ring)) DrawFocusRing(ring);
             over?.Invoke(canvas);
         }
     }
@@ -99,6 +100,21 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
             Raylib.DrawRectangleRounded(dest, Math.Clamp(2f * radius / shortSide, 0f, 1f), 8, tint);
         else
             Raylib.DrawRectangleRec(dest, tint);
+    }
+
+    static readonly Raylib_cs.Color RingDark = new(10, 12, 18, 200);
+    static readonly Raylib_cs.Color RingLight = new(255, 226, 120, 255);
+
+    // A bright band around the focused button with a dark edge, so it reads on light and dark screens alike.
+    static void DrawFocusRing(Rect r)
+    {
+        const float gap = 6f, width = 4f;
+        var rect = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2 * gap, r.Height + 2 * gap);
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        float roundness = Math.Clamp(28f / shortSide, 0f, 1f);
+        var outer = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, width + 4f, RingDark);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 12, width, RingLight);
     }
 
     void DrawLabel(in UiDrawItem item) => DrawLabel(item.Label!, item.ScreenRect, item.TextSize, item.Tint);

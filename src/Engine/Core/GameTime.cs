@@ -7,12 +7,26 @@ public sealed class GameTime
     public const float MaxDelta = 1f / 3f;
 
     float _pendingScale = 1f;
+    readonly List<object> _holds = new();
 
+    /// <summary>
+    /// The scale last set, or 0 while a hold is on: a write during a hold is kept and comes into force when the
+    /// last hold is released, so nothing can run the game behind a pause or a hidden window.
+    /// </summary>
     public float TimeScale
     {
-        get => _pendingScale;
+        get => _holds.Count > 0 ? 0f : _pendingScale;
         set => _pendingScale = value < 0f ? 0f : value;
     }
+
+    /// <summary>Stops game time until <paramref name="holder"/> releases it (holding twice is one hold).</summary>
+    public void Hold(object holder)
+    {
+        if (!_holds.Contains(holder)) _holds.Add(holder);
+    }
+
+    /// <summary>Ends <paramref name="holder"/>'s hold; with none left, the scale last set is in force again.</summary>
+    public void Release(object holder) => _holds.Remove(holder);
 
     /// <summary>The scale in force this frame (a change applies from the next frame).</summary>
     public float FrameScale { get; private set; } = 1f;
@@ -33,7 +47,7 @@ public sealed class GameTime
         if (realInterval < 0f) realInterval = 0f;
         RealDelta = realInterval;
         UnscaledDelta = MathF.Min(realInterval, MaxDelta);
-        FrameScale = _pendingScale;
+        FrameScale = TimeScale;
         Delta = UnscaledDelta * FrameScale;
         TimeExact += Delta;
         RealTimeExact += realInterval;

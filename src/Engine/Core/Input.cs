@@ -11,7 +11,7 @@ public enum Key
     None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F11, P, M, R, Tab,
 }
 
-public enum PadButton { South, East, West, North, Start, Back }
+public enum PadButton { South, East, West, North, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight }
 
 /// <summary>
 /// The frame's input. The host writes the raw state (pointer, keys, pad) before the frame;
@@ -25,6 +25,7 @@ public sealed class InputState
     readonly bool[] _pad = new bool[Enum.GetValues<PadButton>().Length];
     readonly bool[] _prevPad = new bool[Enum.GetValues<PadButton>().Length];
     bool _pointerWasDown;
+    bool _pointerCancelled;
     Vector2 _pointerPrev;
 
     // ---- written by the host ----
@@ -36,14 +37,29 @@ public sealed class InputState
     public void SetKey(Key k, bool down) => _keys[(int)k] = down;
     public void SetPad(PadButton b, bool down) => _pad[(int)b] = down;
 
-    /// <summary>Lets go of everything (focus loss), so no key or button stays stuck.</summary>
+    /// <summary>
+    /// Lets go of everything (focus loss), so no key or button stays stuck. A held pointer ends cancelled, not
+    /// released: the press was interrupted, so it neither clicks a button nor casts.
+    /// </summary>
     public void ReleaseAll()
     {
         Array.Clear(_keys);
         Array.Clear(_pad);
+        if (PointerDown) _pointerCancelled = true;
         PointerDown = false;
         PadStick = Vector2.Zero;
     }
+
+    /// <summary>
+    /// A menu screen has the focus this frame: the keys and pad buttons that drive menus (arrows, WASD, Enter,
+    /// Space, Tab, the pad's d-pad, stick, south and east buttons) are the menu's, and the game reads them as up.
+    /// </summary>
+    public bool MenuOwnsKeys { get; internal set; }
+
+    static bool IsMenuKey(Key k) =>
+        k is Key.W or Key.A or Key.S or Key.D or Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.Enter or Key.Tab;
+
+    static bool IsMenuButton(PadButton b) => b is not (PadButton.Start or PadButton.Back or PadButton.West or PadButton.North);
 
     // ---- read by the game ----
     public int TouchCount { get; private set; }
@@ -55,11 +71,17 @@ public sealed class InputState
         return Touch0;
     }
 
-    public bool GetKey(Key k) => _keys[(int)k];
-    public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
-    public bool GetPad(PadButton b) => _pad[(int)b];
-    public bool GetPadDown(PadButton b) => _pad[(int)b] && !_prevPad[(int)b];
+    public bool GetKey(Key k) => _keys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
+    public bool GetKeyDown(Key k) => GetKey(k) && !_prevKeys[(int)k];
+    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
+    public bool GetPad(PadButton b) => _pad[(int)b] && !(MenuOwnsKeys && IsMenuButton(b));
+    public bool GetPadDown(PadButton b) => GetPad(b) && !_prevPad[(int)b];
+
+    // The menus' own readings, whoever owns the keys.
+    internal bool MenuKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
+    internal bool MenuPadDown(PadButton b) => _pad[(int)b] && !_prevPad[(int)b];
+    /// <summary>The pad's left stick as the host wrote it (y up), also while a menu owns it.</summary>
+    internal Vector2 RawStick => PadStick;
 
     /// <summary>"Horizontal" or "Vertical": keys (WASD, arrows) and the pad's left stick, in [-1, 1].</summary>
     public float GetAxis(string name)
@@ -69,11 +91,11 @@ public sealed class InputState
         {
             case "Horizontal":
                 v = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-                if (MathF.Abs(PadStick.X) > MathF.Abs(v)) v = PadStick.X;
+                if (!MenuOwnsKeys && MathF.Abs(PadStick.X) > MathF.Abs(v)) v = PadStick.X;
                 break;
             case "Vertical":
                 v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
-                if (MathF.Abs(PadStick.Y) > MathF.Abs(v)) v = PadStick.Y;
+                if (!MenuOwnsKeys && MathF.Abs(PadStick.Y) > MathF.Abs(v)) v = PadStick.Y;
                 break;
             default:
                 throw new ArgumentException($"unknown input axis '{name}'", nameof(name));
@@ -93,7 +115,8 @@ public sealed class InputState
         }
         else if (_pointerWasDown)
         {
-            Touch0 = new Touch(PointerPosition, PointerPosition - _pointerPrev, TouchPhase.Ended);
+            var phase = _pointerCancelled ? TouchPhase.Canceled : TouchPhase.Ended;
+            Touch0 = new Touch(PointerPosition, PointerPosition - _pointerPrev, phase);
             TouchCount = 1;
         }
         else
@@ -101,6 +124,7 @@ public sealed class InputState
             TouchCount = 0;
         }
         _pointerWasDown = PointerDown;
+        _pointerCancelled = false;
         _pointerPrev = PointerPosition;
     }
 

@@ -29,7 +29,11 @@ public sealed class UiSystem
     int _topZoneIndex;
     Button? _hoverFlag, _pressFlag;
 
-    internal UiSystem(World world) => _world = world;
+    internal UiSystem(World world)
+    {
+        _world = world;
+        Focus = new UiFocus(world, this);
+    }
 
     /// <summary>The interactable button under the pointer, if nothing above it takes the pointer.</summary>
     public Button? HoveredButton { get; private set; }
@@ -91,12 +95,17 @@ public sealed class UiSystem
         Button? clicked = null;
         if (ended)
         {
-            if (PressedButton != null && PressedButton == over) clicked = PressedButton;
+            // A press cut short (the window lost the focus) is no click.
+            if (PressedButton != null && PressedButton == over && touch.Phase == TouchPhase.Ended) clicked = PressedButton;
             PressedButton = null;
         }
         SetFlags(over, PressedButton != null && PressedButton == over ? PressedButton : null);
         clicked?.OnClick.Invoke();
+        Focus.Step(began);
     }
+
+    /// <summary>The keyboard and pad focus of the menu screens.</summary>
+    public UiFocus Focus { get; }
 
     void StepJoysticks(bool held)
     {
@@ -202,6 +211,13 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>The active canvases in draw order, as this frame sees them (for the focus).</summary>
+    internal List<Canvas> SortedCanvases()
+    {
+        SortCanvases();
+        return _sorted;
+    }
+
     void SortCanvases()
     {
         _sorted.Clear();
@@ -300,7 +316,20 @@ public sealed class UiSystem
         }
     }
 
-    static Canvas? CanvasOf(Transform t)
+    /// <summary>The UI path of <paramref name="o"/>: the names from its canvas's object down to it.</summary>
+    public static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            names.Add(t.Name);
+            if (t.SceneObject.GetComponent<Canvas>() != null) break;
+        }
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    internal static Canvas? CanvasOf(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
             if (p.SceneObject.GetComponent<Canvas>() is { } c) return c;

@@ -69,8 +69,12 @@ public static class HudBuilder
             Color.White.WithAlpha(0.75f));
         Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 58), new Vector2(160, 30)), "VIBRATION", 20f,
             Color.White.WithAlpha(0.75f));
-        TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
+        var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
             "RESUME", ui.Setting);
+        // For the keys and the pad: the focus starts on RESUME, and Esc or the pad's east button resumes.
+        var pauseFocus = panel.AddComponent<FocusScope>();
+        pauseFocus.First = () => resume;
+        pauseFocus.Back = ui.Setting;
         panel.SetActive(false);
 
         var finish = Stretch("Finish", root);
@@ -82,6 +86,7 @@ public static class HudBuilder
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
             "RESTART", ui.RestartButton, Color.Hex(0xC0392B));
         restart.SceneObject.SetActive(false);
+        finish.AddComponent<FocusScope>().First = () => restart;
         // Kept for the layout; the game never shows it.
         var next = TextButton("NextButton", finish.Transform, Center, new Vector2(0, 190), new Vector2(280, 80),
             "NEXT", null);

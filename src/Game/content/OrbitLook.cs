@@ -4,9 +4,10 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>
-/// Makes a resting sphere look larger than its collider, so the orbit reads from the high camera. Grown by an attack
-/// past <see cref="Boost"/> times its resting scale, the look is true to size again: what the player sees hit is
-/// what hits. Below the resting scale (shrinking away) the look shrinks with it.
+/// Makes a sphere in the orbit look larger than its collider, so the orbit reads from the high camera; the resting
+/// and the marked (next to cast) spheres get the same boost, so the mark reads as twice the size. Grown by an attack
+/// past <see cref="Boost"/> times the marked scale, the look is true to size again: what the player sees hit is what
+/// hits. Below the resting scale (shrinking away) the look shrinks with it.
 /// </summary>
 public sealed class OrbitLook : Component
 {
@@ -26,8 +27,8 @@ public sealed class OrbitLook : Component
     /// <summary>The look's scale factor for the object's scale <paramref name="s"/>.</summary>
     public static float Factor(float s)
     {
-        const float rest = Element.StartScale;
-        return s <= rest ? Boost : MathF.Max(1f, Boost * rest / s);
+        const float marked = 2f * Element.StartScale;
+        return s <= marked ? Boost : MathF.Max(1f, Boost * marked / s);
     }
 
     protected override void LateUpdate() => Apply(Factor(Transform.LocalScale.X));

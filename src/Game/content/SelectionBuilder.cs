@@ -48,6 +48,9 @@ public static class SelectionBuilder
         TextButton("StartButton", s, Center, new Vector2(0, 288), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
 
         var select = root.AddComponent<SelectOfElements>();
+        // For the keys and the pad: the first usable choice, then START once four slots are filled.
+        screen.AddComponent<FocusScope>().First = () =>
+            select._amountSelectedElements >= SelectOfElements.Slots ? select.StartButton : select._indexButton.Find(b => b.Interactable);
         for (int t = 0; t < Names.Length; t++)
         {
             var type = (TypeOfElement)t;
@@ -66,8 +69,9 @@ public static class SelectionBuilder
         Text(Rect("Title", f, TopCenter, new Vector2(0, 4), new Vector2(900, 56)), "CHOOSE YOUR FOUR ELEMENTS", 44f, Gold);
         Text(Rect("Help", f, TopCenter, new Vector2(0, 56), new Vector2(960, 30)),
             "Click an element to put it in the next free slot. Click a filled slot to empty it.", 21f, Caption);
-        Text(Rect("SlotsCaption", f, Center, new Vector2(0, 76), new Vector2(600, 28)),
-            "YOUR ORBIT - cast in this order", 19f, Caption);
+        // The orbit's mark stays on its slot across a change of elements, so the next cast is not always slot 1.
+        Text(Rect("SlotsCaption", f, Center, new Vector2(0, 76), new Vector2(700, 28)),
+            "YOUR ORBIT - casts in turn, starting from the slot marked NEXT", 19f, Caption);
     }
 
     static void Row(Transform parent, string name, int first, int count, Vector2 at)
@@ -92,6 +96,7 @@ public static class SelectionBuilder
     static void SlotsRow(Transform s, Sprite? empty)
     {
         var slots = Rect("Slots", s, Center, new Vector2(0, 188), new Vector2(640, 120)).Transform;
+        var mark = slots.SceneObject.AddComponent<NextCastMark>();
         for (int k = 0; k < SelectOfElements.Slots; k++)
         {
             var o = Rect($"Slot{k}", slots, Center, new Vector2((k - 1.5f) * 150f, 0), new Vector2(110, 110));
@@ -107,7 +112,18 @@ public static class SelectionBuilder
             Text(Rect("Number", o.Transform, TopLeft, new Vector2(6, 2), new Vector2(24, 24)),
                 (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 18f, Caption, TextAlign.Left);
             o.AddComponent<IndexItem>();
+            mark._tags.Add(NextTag(o.Transform));
         }
+    }
+
+    // A gold tag on the slot's top edge.
+    static SceneObject NextTag(Transform slot)
+    {
+        var tag = Rect("Next", slot, TopCenter, new Vector2(0, -12), new Vector2(66, 24));
+        Block(tag, Gold, 12f).RaycastTarget = false;
+        Text(Rect("Text", tag.Transform, Center, Vector2.Zero, new Vector2(66, 24)), "NEXT", 16f, Color.Hex(0x131A2A));
+        tag.SetActive(false);
+        return tag;
     }
 
     static void SlotEffect(Transform slot)

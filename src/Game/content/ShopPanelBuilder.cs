@@ -45,6 +45,10 @@ static class ShopPanelBuilder
 
         var shop = root.AddComponent<UpgradeElements>();
         shop._floatingValue = UpgradeTuning.Create();
+        // A menu for the keys and the pad: Esc or the pad's east button closes it, as the close button does.
+        var focus = panel.AddComponent<FocusScope>();
+        focus.First = shop.FirstAffordable;
+        focus.Back = () => shop.isMagicShopOpen = false;
         panel.SetActive(false);
         return shop;
     }

@@ -35,6 +35,8 @@ public static class TutorialBuilder
         canvas.SortOrder = 40;
 
         var overlay = Stretch("Overlay", root.Transform);
+        // Its one button, OK, takes Enter, Space and the pad's south button.
+        overlay.AddComponent<FocusScope>();
         var o = overlay.Transform;
 
         var level1 = Rect("Level1", o, TopCenter, new Vector2(0, 96), new Vector2(1040, 330)).Transform;

@@ -172,17 +172,21 @@ public partial class Enemy : Component
     /// <summary>The base strike as steps: wind-up, the hit, the follow-through, then strikes are open again.</summary>
     sealed class StrikeSteps(Enemy enemy) : Steps
     {
+        bool _atHero;
+
         protected override bool Step(int step)
         {
             var f = enemy._floatingValue;
             switch (step)
             {
                 case 0:
+                    // A swing at the clone is a swing at the decoy: it never reaches the hero.
+                    _atHero = enemy._target == enemy._hero.Transform;
                     Current = Wait.Seconds(0.5f / f.speedAnimation);
                     return true;
                 case 1:
                     // A body killed mid-swing strikes no one.
-                    if (enemy._alive && enemy._navMeshAgent.RemainingDistance <= f.distanceToHero + 1f)
+                    if (_atHero && enemy._alive && enemy._navMeshAgent.RemainingDistance <= f.distanceToHero + 1f)
                         enemy._hero.DoDamage(f.damage);
                     Current = Wait.Seconds(0.3f);
                     return true;
@@ -248,8 +252,9 @@ public partial class Enemy : Component
             ?? throw new ContentException($"'{Transform.Path}': an ice hit needs the upgrade store in the scene");
         float p = upgrades.propertyElements[(int)TypeOfElement.Ice];
         var f = _floatingValue;
-        _animator.Speed -= p / 15f;
-        _navMeshAgent.Speed = f.speedMove - p + 8f;
+        // A strong ice property slows an enemy to a stop, never into running backwards.
+        _animator.Speed = MathF.Max(0f, _animator.Speed - p / 15f);
+        _navMeshAgent.Speed = MathF.Max(0f, f.speedMove - p + 8f);
         _counterAttack = f.intervalAttack + f.speedAnimation / 3f;
         yield return Wait.Seconds(3f);
         _navMeshAgent.Speed = f.speedMove;

@@ -28,6 +28,15 @@ public sealed class FaceBook : Component
         else World.Current.Log.Write(FailedLine);
     }
 
-    // The component may be gone by the time the layer calls back: reach the clock through the world.
-    static void OnHideUnity(bool isGameShown) => World.Current.Time.TimeScale = isGameShown ? 1f : 0f;
+    // What holds game time while the window is hidden.
+    static readonly object Hidden = new();
+
+    // The component may be gone by the time the layer calls back: reach the clock through the world. Hidden, game
+    // time is held at 0; shown, the scale in force before comes back, so a pause or the selection's half speed stays.
+    static void OnHideUnity(bool isGameShown)
+    {
+        var time = World.Current.Time;
+        if (isGameShown) time.Release(Hidden);
+        else time.Hold(Hidden);
+    }
 }

@@ -96,6 +96,9 @@ public sealed partial class UIManager : Component
         Hero.DeadHero -= Finish;
     }
 
+    // A level scene that goes while paused must not leave the next one frozen.
+    protected override void OnDestroy() => World.Time.Release(this);
+
     protected override void Start()
     {
         AssignLinks();
@@ -191,6 +194,9 @@ public sealed partial class UIManager : Component
     /// <summary>Back to the bootstrap scene, which starts level 1 again; coins, settings and the tutorial stay.</summary>
     public void RestartButton() => World.Scenes.Load(0);
 
+    /// <summary>The pause panel is up.</summary>
+    public bool Paused => _gameObjects != null && _gameObjects.backgrSetting.ActiveSelf;
+
     /// <summary>Toggles the pause.</summary>
     public void Setting()
     {
@@ -198,6 +204,7 @@ public sealed partial class UIManager : Component
         var background = _gameObjects.backgrSetting;
         if (background.ActiveSelf)
         {
+            World.Time.Release(this);
             World.Time.TimeScale = 1f;
             _gameObjects.panel.SetActive(false);
             background.SetActive(false);
@@ -205,6 +212,8 @@ public sealed partial class UIManager : Component
         else
         {
             World.Time.TimeScale = 0f;
+            // Held, so the end of a cast, the tutorial or the selection screen cannot run the game behind the panel.
+            World.Time.Hold(this);
             _gameObjects.panel.SetActive(true);
             background.SetActive(true);
         }

@@ -11,6 +11,6 @@ public sealed class Fountaine : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag == Hero.PlayerTag) _fountaine.Play();
+        if (Hero.IsHeroOnce(other)) _fountaine.Play();
     }
 }

@@ -61,12 +61,17 @@ public sealed partial class Hero
         _trapDemon = false;
     }
 
-    void Teleport() => StartRoutine(TeleportHero());
+    // The dead stay where they fell: the hero's death may itself clear the wave (the boss dies with it).
+    void Teleport()
+    {
+        if (_uiManager.game) StartRoutine(TeleportHero());
+    }
 
     IEnumerator<Wait> TeleportHero()
     {
         control = false;
         yield return Wait.Seconds(1f);
+        if (!_uiManager.game) yield break;
         // Repeat until it sticks: the mover may still push the hero in the frame it lands.
         while (!MathX.Same(Transform.Position, _teleportHero.Position))
         {

@@ -69,6 +69,13 @@ public sealed partial class Hero : Component
 
     public Transform lightningPos => _lightningPos;
 
+    /// <summary>
+    /// The hero's collider, counted once: the hero carries a mover and a body, both colliders, so a zone that reacts
+    /// to the hero listens to the first of them only.
+    /// </summary>
+    public static bool IsHeroOnce(Collider other) =>
+        other.SceneObject.Tag == PlayerTag && ReferenceEquals(other.SceneObject.GetComponent<Collider>(), other);
+
     internal static void ResetStatics()
     {
         Singleton = null;

@@ -41,12 +41,18 @@ public sealed partial class Hero
         _elements[_indexElement].Transform.LocalScale = MarkScale;
     }
 
-    /// <summary>Lifting the steering finger casts; on the desktop Space and the pad's south button do too.</summary>
+    /// <summary>
+    /// Lifting the steering finger casts; on the desktop Space and the pad's south button do too. A press that went
+    /// down on a button belongs to the button, and nothing casts behind the pause panel.
+    /// </summary>
     partial void CastMagic()
     {
-        if (_uiManager.endRound) return;
+        if (_uiManager.endRound || _uiManager.Paused) return;
         var input = World.Input;
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended) Attack();
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended)
+        {
+            if (!World.Ui.TouchBeganOverButton) Attack();
+        }
         else if (input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South)) Attack();
     }
 

@@ -23,11 +23,7 @@ public sealed class MagicShop : Component
     /// <summary>The zone works now: the countdown runs and the tutorial is over (the glow shows this).</summary>
     public bool Usable => _uiManager != null && _uiManager.IsAlive && _uiManager.endRound && Tutorial.EndTutorial;
 
-    bool Holds(Collider other) =>
-        _uiManager.endRound && Tutorial.EndTutorial && other.SceneObject.Tag == Hero.PlayerTag && IsFirstCollider(other);
-
-    // The hero carries a mover and a body, both colliders: it opens and closes the shop once, through the first.
-    static bool IsFirstCollider(Collider other) => ReferenceEquals(other.SceneObject.GetComponent<Collider>(), other);
+    bool Holds(Collider other) => _uiManager.endRound && Tutorial.EndTutorial && Hero.IsHeroOnce(other);
 
     protected override void OnTriggerEnter(Collider other)
     {

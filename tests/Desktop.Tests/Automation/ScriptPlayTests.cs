@@ -109,6 +109,23 @@ public class ScriptPlayTests
         Assert.Equal(["click 2"], second.GetProperty("log").EnumerateArray().Select(e => e.GetString()));
     }
 
+    // The first frame whose end reaches the step's time: frame ceil(t * 60), not round(t * 60).
+    [Theory]
+    [InlineData("0", 1)]
+    [InlineData("0.01", 1)]
+    [InlineData("0.5", 30)]
+    [InlineData("0.52", 32)]
+    [InlineData("10", 600)]
+    [InlineData("10.0166", 601)]
+    [InlineData("10.0167", 602)]
+    public void AStepRunsInTheFirstFrameWhoseEndReachesItsTime(string time, int frame)
+    {
+        var dump = new StringWriter();
+        Run($"{time} dump", dump);
+        var line = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Assert.Equal(frame, JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32());
+    }
+
     [Fact]
     public void WithoutADumpStepOneFinalLineIsWritten()
     {
@@ -118,6 +135,32 @@ public class ScriptPlayTests
         host.Run();
         var line = Assert.Single(dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(10, JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32());
+    }
+
+    // A press on a button fires on its release over the button; a press cut short by the window losing the focus,
+    // or a pointer that leaves the button before the release, does not.
+    [Theory]
+    [InlineData("release", 1)]
+    [InlineData("focus lost", 0)]
+    [InlineData("left the button", 0)]
+    public void AButtonPressFiresOnlyOnAReleaseOverIt(string how, int clicks)
+    {
+        var content = new FixtureContent();
+        using var host = HeadlessHost.Start(content, maxFrames: 100);
+        host.Step(1);
+        var input = host.World.Input;
+        var centre = host.World.Ui.Find("UI/Go")!.Require<UiRect>().ScreenRect.Center;
+        input.PointerPosition = centre;
+        input.PointerDown = true;
+        host.Step(2);
+        switch (how)
+        {
+            case "release": input.PointerDown = false; break;
+            case "focus lost": host.Platform.Focused = false; break;
+            default: input.PointerPosition = centre + new Vector2(0, 300); host.Step(1); input.PointerDown = false; break;
+        }
+        host.Step(2);
+        Assert.Equal(clicks, content.Clicks);
     }
 
     [Fact]

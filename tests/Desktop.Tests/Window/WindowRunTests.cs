@@ -22,11 +22,8 @@ public class WindowRunTests
         File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
         try
         {
-            // Another Xvfb started at the same moment can take the display number xvfb-run chose, and a loaded
-            // machine's fresh Xvfb can refuse GLFW's first connection (GLFW then fails and raylib crashes inside
-            // InitWindow); that is the machine, not the game, so such a start is tried again on another number.
-            var (code, log) = Launch(xvfb!, dll, shot, dir);
-            for (int retry = 0; retry < 3 && code != 0 && DisplayRace(log); retry++) (code, log) = Launch(xvfb!, dll, shot, dir);
+            string[] args = ["--frames", "120", "--screenshot", shot];
+            var (code, log) = LaunchRetried(xvfb!, dll, dir, args);
 
             Assert.True(code == 0, $"exit code {code}:\n{log}");
             Assert.DoesNotContain(log.Split('\n'), l => l.Contains("ERROR:"));
@@ -40,10 +37,59 @@ public class WindowRunTests
         }
     }
 
+    [WindowFact]
+    public void InTheWindowAPauseTapAndATapWhilePausedLeaveTimeStoppedAndTheOrbitUntouched()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        var script = Path.Combine(dir, "pause.txt");
+        var dumpFile = Path.Combine(dir, "pause.jsonl");
+        File.WriteAllText(script, """
+            3.5 click Tutorial/Overlay/OkButton
+            8.8 dump
+            9.0 tap 0.956 0.067
+            9.5 tap 0.5 0.5
+            10 tap 0.3 0.7
+            12 dump
+            12.2 quit
+            """);
+        try
+        {
+            var (code, log) = LaunchRetried(xvfb!, dll, dir, ["--mute", "--seed", "7", "--script", script, "--dump", dumpFile]);
+            Assert.True(code == 0, $"exit code {code}:\n{log}");
+            var lines = File.ReadAllLines(dumpFile).Where(l => l.Length > 0)
+                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
+            Assert.Equal(2, lines.Length);
+            var (before, paused) = (lines[0], lines[1]);
+            Assert.True(paused.GetProperty("screens").GetProperty("pause").GetBoolean(), log);
+            Assert.Equal(0.0, paused.GetProperty("timeScale").GetDouble());
+            // Raw text: on a very slow machine the orbit may not be built yet at the first dump (null both times).
+            Assert.Equal(before.GetProperty("orbit").GetProperty("marked").GetRawText(),
+                paused.GetProperty("orbit").GetProperty("marked").GetRawText());
+            Assert.True(paused.GetProperty("hero").GetProperty("attackElement").GetBoolean());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     static bool DisplayRace(string log) =>
         log.Contains("Failed to open display") || log.Contains("Failed to initialize GLFW");
 
-    static (int Code, string Log) Launch(string xvfb, string dll, string shot, string home)
+    static (int Code, string Log) LaunchRetried(string xvfb, string dll, string home, string[] args)
+    {
+        // Another Xvfb started at the same moment can take the display number xvfb-run chose, and a loaded
+        // machine's fresh Xvfb can refuse GLFW's first connection (GLFW then fails and raylib crashes inside
+        // InitWindow); that is the machine, not the game, so such a start is tried again on another number.
+        var (code, log) = Launch(xvfb, dll, home, args);
+        for (int retry = 0; retry < 3 && code != 0 && DisplayRace(log); retry++) (code, log) = Launch(xvfb, dll, home, args);
+        return (code, log);
+    }
+
+    static (int Code, string Log) Launch(string xvfb, string dll, string home, string[] args)
     {
         var psi = new ProcessStartInfo(xvfb)
         {
@@ -52,7 +98,7 @@ public class WindowRunTests
             WorkingDirectory = home,
         };
         var server = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in new[] { "-a", "-n", server, "-s", "-screen 0 1280x720x24", "dotnet", dll, "--frames", "120", "--screenshot", shot })
+        foreach (var a in new[] { "-a", "-n", server, "-s", "-screen 0 1280x720x24", "dotnet", dll }.Concat(args))
             psi.ArgumentList.Add(a);
         psi.Environment["HOME"] = home;
 

@@ -43,4 +43,29 @@ public sealed class GameTimeTests
         Assert.Equal(0.5f, w.Time.RealTime);
         Assert.Equal(2, w.Time.FrameCount);
     }
+
+    // Each step: "hold A", "release A", or a scale written; then the scale in force is checked.
+    [Theory]
+    [InlineData("hold A|0.5", 0f, 0f)]
+    [InlineData("0.5|hold A|release A", 0.5f, 0.5f)]
+    [InlineData("hold A|0.5|release A", 0.5f, 0.5f)]
+    [InlineData("hold A|hold B|release A", 0f, 0f)]
+    [InlineData("hold A|hold A|release A", 1f, 1f)]
+    [InlineData("release A", 1f, 1f)]
+    public void A_hold_stops_game_time_and_the_scale_last_set_comes_back_with_the_last_release(string steps, float scale, float delta)
+    {
+        var w = Journal.Fresh();
+        object a = new(), b = new();
+        foreach (var step in steps.Split('|'))
+        {
+            var parts = step.Split(' ');
+            var who = parts.Length > 1 && parts[1] == "B" ? b : a;
+            if (parts[0] == "hold") w.Time.Hold(who);
+            else if (parts[0] == "release") w.Time.Release(who);
+            else w.Time.TimeScale = float.Parse(step, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        w.Tick(0.02f);
+        Assert.Equal(scale, w.Time.TimeScale);
+        Assert.Equal(delta * 0.02f, w.Time.Delta, 6);
+    }
 }

@@ -97,6 +97,59 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
+    public void A_strike_at_the_clone_never_hurts_the_hero()
+    {
+        var hero = EnemyFixture.Arena();
+        var decoy = new SceneObject("Decoy").Transform;
+        decoy.Position = new Vector3(11.5f, 0f, 0f);
+        var ogre = EnemyFixture.Place<Ogre>(TemplateNames.Ogre, new(13f, 0f, 0f), f =>
+        {
+            f.intervalAttack = 1f;
+            f.speedAnimation = 1f;
+            f.intervalUpdateTarget = 0.25f;
+            f.damage = 10f;
+        });
+        CloneElement.RaiseTargetClone(decoy);
+        int strikes = 0;
+        for (int i = 0; i < 60 * 6; i++)
+        {
+            bool running = ogre._strikeRun is { Running: true };
+            GameRun.Frames(1);
+            if (ogre._strikeRun is { Running: true } && !running) strikes++;
+        }
+        Assert.True(strikes >= 2, $"only {strikes} strikes began at the clone");
+        Assert.Equal(100f, hero._health);
+
+        // Back on the hero, the ogre's strikes land again.
+        CloneElement.RaiseTargetClone(hero.Transform);
+        var hits = EnemyFixture.HitFrames(hero, 60 * 8);
+        Assert.NotEmpty(hits);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Ice_never_runs_an_enemy_backwards(int hits)
+    {
+        EnemyFixture.Arena();
+        var ogre = EnemyFixture.Place<Ogre>(TemplateNames.Ogre, new(10f, 0f, 0f), f => f.intervalUpdateTarget = 100f);
+        var f = ogre._floatingValue;
+        // An ice property bought up past the ogre's own speed.
+        UpgradeElements.Singleton!.propertyElements[(int)TypeOfElement.Ice] = f.speedMove + 8.7f;
+        for (int i = 0; i < hits; i++)
+        {
+            ogre.DoDamage(0f, TypeOfElement.Ice);
+            GameRun.Frames(6);
+            Assert.True(ogre._navMeshAgent.Speed >= 0f, $"agent speed {ogre._navMeshAgent.Speed}");
+            Assert.True(ogre._animator.Speed >= 0f, $"animation speed {ogre._animator.Speed}");
+        }
+        GameRun.Frames(3 * 60);
+        Assert.Equal(f.speedMove, ogre._navMeshAgent.Speed);
+        Assert.Equal(f.speedAnimation, ogre._animator.Speed);
+    }
+
+    [Fact]
     public void An_enemy_dies_once_on_the_hit_that_brings_it_to_zero()
     {
         EnemyFixture.Arena();

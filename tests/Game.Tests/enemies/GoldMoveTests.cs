@@ -102,4 +102,42 @@ public sealed class GoldMoveTests
         Assert.Equal(coins + 2f, UIManager.Coin);
         Assert.True(at.Z < 5f);
     }
+
+    static Transform Look(GoldMove coin) => coin.Transform.GetChild(0);
+
+    [Fact]
+    public void A_coin_bound_for_something_in_the_arena_is_seen_on_its_own_flight()
+    {
+        GameRun.Boot();
+        var walker = Marker(new Vector3(0f, 0f, 8f));
+        var coin = Drop(new Vector3(8f, 0f, 0f), walker, 1f, speed: 2f);
+        for (int i = 0; i < 60; i++)
+        {
+            walker.Position += new Vector3(-3f / 60f, 0f, 0f);
+            GameRun.Frames(1);
+            var look = Look(coin).Position;
+            var at = coin.Transform.Position;
+            Assert.Equal(at.X, look.X, 3);
+            Assert.Equal(at.Z, look.Z, 3);
+            Assert.InRange(look.Y - at.Y, 1f, 2.5f);
+        }
+        // 4 units a second toward a target walking away at 3: still on its way, as its speed says.
+        Assert.InRange(Vector3.Distance(coin.Transform.Position, new Vector3(8f, 0f, 0f)), 3.9f, 4.1f);
+    }
+
+    [Fact]
+    public void A_stranded_coin_stays_but_its_look_fades_away_in_half_a_second()
+    {
+        GameRun.Boot();
+        var coin = Drop(new Vector3(0f, 50f, 0f), UIManager.CoinText!, 4f);
+        HeroRun.Seconds(0.5f);
+        float scale = Look(coin).LocalScale.X;
+        Assert.True(scale > 0.5f);
+        GameRun.HeroDies();
+        HeroRun.Seconds(0.25f);
+        Assert.InRange(Look(coin).LocalScale.X, 0.2f * scale, 0.8f * scale);
+        HeroRun.Seconds(0.3f);
+        Assert.Equal(0f, Look(coin).LocalScale.X);
+        Assert.True(coin.IsAlive);
+    }
 }

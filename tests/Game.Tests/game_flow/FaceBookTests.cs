@@ -47,23 +47,71 @@ public sealed class FaceBookTests
         Assert.Equal(2, World.Current.Log.Lines.Count(l => l == FaceBook.FailedLine));
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Hiding_the_window_stops_game_time_and_showing_it_runs_at_normal_speed(bool focused, bool minimized)
+    static void HideAndShow(bool focused, bool minimized)
     {
-        MetaRun.BootFinished();
-        GameRun.Frames(1);
-        Assert.Equal(0.5f, World.Current.Time.TimeScale);
         var screen = World.Current.Screen;
         screen.Focused = focused;
         screen.Minimized = minimized;
         GameRun.Frames(1);
         Assert.Equal(0f, World.Current.Time.TimeScale);
+        GameRun.Frames(30);
+        Assert.Equal(0f, World.Current.Time.Delta);
         screen.Focused = true;
         screen.Minimized = false;
         GameRun.Frames(1);
-        // Shown again: normal speed, even though the selection screen had it at half.
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Hiding_the_window_stops_game_time_and_showing_it_brings_back_the_scale_in_force(bool focused, bool minimized)
+    {
+        MetaRun.BootFinished();
+        GameRun.Frames(1);
+        Assert.Equal(0.5f, World.Current.Time.TimeScale);
+        HideAndShow(focused, minimized);
+        // The selection screen's half speed, as before the window was hidden (it used to come back at 1).
+        Assert.Equal(0.5f, World.Current.Time.TimeScale);
+
+        GameRun.Click(SelectionBuilder.ChoicePath(TypeOfElement.Fire));
+        GameRun.Click(SelectionBuilder.ChoicePath(TypeOfElement.Ice));
+        GameRun.Click(SelectionBuilder.ChoicePath(TypeOfElement.Earth));
+        GameRun.Click(SelectionBuilder.ChoicePath(TypeOfElement.Clone));
+        GameRun.Click(SelectionBuilder.StartButton);
+        GameRun.Frames(1);
+        HideAndShow(focused, minimized);
+        Assert.Equal(1f, World.Current.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_paused_game_that_loses_and_regains_the_focus_is_still_paused()
+    {
+        GameRun.Boot();
+        GameRun.Frames(1);
+        Assert.True(GameRun.Click(HudBuilder.PauseButton));
+        HideAndShow(focused: false, minimized: false);
+        Assert.True(GameRun.Ui.Paused);
+        Assert.Equal(0f, World.Current.Time.TimeScale);
+        GameRun.Frames(30);
+        Assert.Equal(0f, World.Current.Time.Delta);
+        Assert.True(GameRun.Click(HudBuilder.ResumeButton));
+        Assert.Equal(1f, World.Current.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_cast_that_ends_while_the_window_is_hidden_leaves_game_time_stopped_until_it_shows()
+    {
+        var hero = ElementRun.Ready();
+        GameRun.Frames(2);
+        ElementRun.Tap();
+        Assert.Equal(0.5f, World.Current.Time.TimeScale);
+        World.Current.Screen.Focused = false;
+        HeroRun.Seconds(hero._castTimer + 0.5f);
+        Assert.True(hero.control);
+        Assert.Equal(0f, World.Current.Time.TimeScale);
+        World.Current.Screen.Focused = true;
+        GameRun.Frames(1);
+        // The cast's own end asked for 1 while hidden; that is what comes back.
         Assert.Equal(1f, World.Current.Time.TimeScale);
     }
 

@@ -149,6 +149,22 @@ public sealed class CastingTests
         Assert.True(hero.control);
     }
 
+    [Fact]
+    public void A_steering_press_cut_short_by_focus_loss_does_not_cast()
+    {
+        var hero = ElementRun.Ready();
+        var input = World.Current.Input;
+        input.PointerPosition = HeroRun.ScreenCenter;
+        input.PointerDown = true;
+        GameRun.Frames(2);
+        // What the host does when the window loses the focus.
+        input.ReleaseAll();
+        GameRun.Frames(2);
+        Assert.Equal(0, hero._indexElement);
+        Assert.True(hero.attackElement);
+        Assert.False(hero._floatingJoystick.Held);
+    }
+
     public static TheoryData<string> Buttons => new() { "space", "pad" };
 
     [Theory]

@@ -41,7 +41,7 @@ public sealed class HeroSceneTests
     }
 
     [Fact]
-    public void The_fountain_splashes_for_the_hero_only()
+    public void The_fountain_splashes_once_for_the_hero_only()
     {
         HeroRun.Boot();
         var fountain = World.Current.Find<Fountaine>()!;
@@ -55,6 +55,8 @@ public sealed class HeroSceneTests
         Hero.Singleton!.Transform.Position = ArenaLayout.Fountain + new Vector3(2.3f, 0f, 0f);
         GameRun.Frames(2);
         Assert.True(fx.IsPlaying);
+        // One splash per entry, though the hero's mover and body are two colliders.
+        Assert.Equal(fx.Burst, fx.Count);
     }
 
     [Fact]

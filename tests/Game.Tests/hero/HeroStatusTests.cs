@@ -62,6 +62,30 @@ public sealed class HeroStatusTests
         Assert.True(hero.control);
     }
 
+    // "with the death": the boss dies with the hero and clears the wave in the same call; "after": the wave was
+    // cleared and the hero died before the teleport's first second was over.
+    [Theory]
+    [InlineData("with the death")]
+    [InlineData("after")]
+    public void A_dead_hero_stays_where_it_fell(string when)
+    {
+        var hero = HeroRun.Boot();
+        hero.control = true;
+        var fell = new Vector3(6f, 0f, -4f);
+        hero.Transform.Position = fell;
+        if (when == "after")
+        {
+            GameRun.EndRound();
+            HeroRun.Seconds(0.5f);
+        }
+        hero._health = 0f;
+        hero.DoDamage(1f);
+        if (when == "with the death") GameRun.EndRound();
+        HeroRun.Seconds(3f);
+        Assert.True(MathX.Same(hero.Transform.Position, fell), $"the body moved to {hero.Transform.Position}");
+        Assert.False(hero.control);
+    }
+
     [Fact]
     public void Speed_changes_add_without_bounds()
     {

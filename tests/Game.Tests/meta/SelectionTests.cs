@@ -175,4 +175,22 @@ public sealed class SelectionTests
         Assert.Equal(3, Selection._amountSelectedElements);
         Assert.Equal(TypeOfElement.Earth, Hero.Singleton!._elements[2]._typeOfElement);
     }
+
+    [Fact]
+    public void The_screen_marks_the_slot_that_casts_next_not_always_the_first()
+    {
+        MetaRun.BootFinished();
+        static bool[] Tags() => Enumerable.Range(0, 4)
+            .Select(k => World.Current.Ui.Find(SelectionBuilder.SlotPath(k) + "/Next")!.ActiveInHierarchy).ToArray();
+        Assert.Equal([true, false, false, false], Tags());
+
+        // Two casts into the wave, then a change of elements shows the screen again.
+        HeroRun.Hero._indexElement = 2;
+        MetaRun.Selection.all = false;
+        GameRun.Frames(1);
+        MetaRun.Selection.all = true;
+        GameRun.Frames(1);
+        Assert.Equal([false, false, true, false], Tags());
+        Assert.DoesNotContain(World.Current.Ui.VisibleLabels(), l => l.Text.Contains("cast in this order"));
+    }
 }

@@ -1,0 +1,23 @@
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>Shows the tag of the slot whose element the hero casts next.</summary>
+public sealed class NextCastMark : Component
+{
+    internal readonly List<SceneObject> _tags = new();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void LateUpdate() => Refresh();
+
+    void Refresh()
+    {
+        int next = Hero.Singleton is { IsAlive: true } hero ? hero._indexElement : 0;
+        for (int k = 0; k < _tags.Count; k++)
+        {
+            bool on = k == next;
+            if (_tags[k].ActiveSelf != on) _tags[k].SetActive(on);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace OrbitMage.Desktop.Tests;
+
+/// <summary>A player with only a keyboard gets from the first start to a restart: no pointer step at all.</summary>
+[Collection("World")]
+public class KeysOnlyScenarioTests
+{
+    static void Press(StringBuilder s, double t, string key) =>
+        s.Append(CultureInfo.InvariantCulture, $"{t:0.00} key {key} down\n{t + 0.1:0.00} key {key} up\n");
+
+    [Fact]
+    public void KeysAloneGoThroughTheTutorialTheSelectionTheShopAPauseADeathAndARestart()
+    {
+        var s = new StringBuilder();
+        // Enter on the tutorial's OK starts wave 1; Space then casts. The same Space presses the second OK at level 2
+        // and, on the selection screen, the focused choice four times and START.
+        Press(s, 3.5, "Enter");
+        for (double t = 6; t < 61.5; t += 0.4) Press(s, t, "Space");
+        // After wave 2, in the countdown: walk onto the shop's carpet, buy the focused card, close the shop with Esc.
+        s.Append("64.50 key D down\n65.40 key D up\n65.60 dump\n");
+        Press(s, 65.8, "Enter");
+        s.Append("66.00 dump\n");
+        Press(s, 66.2, "Escape");
+        s.Append("66.40 dump\n");
+        // Pause with Esc, resume with Enter on RESUME; then stand still until the hero falls.
+        Press(s, 66.6, "Escape");
+        s.Append("66.80 dump\n");
+        Press(s, 67.0, "Enter");
+        s.Append("67.20 dump\n90.00 dump\n");
+        Press(s, 90.2, "Enter");
+        s.Append("91.00 dump\n91.10 quit\n");
+        var lines = Run(s.ToString());
+        Assert.Equal(7, lines.Length);
+        var (atShop, bought, closed, paused, resumed, dead, restarted) = (lines[0], lines[1], lines[2], lines[3], lines[4], lines[5], lines[6]);
+
+        Assert.True(atShop.GetProperty("tutorialDone").GetBoolean());
+        Assert.Equal(3, atShop.GetProperty("level").GetInt32());
+        Assert.True(Screen(atShop, "shop"));
+        Assert.Equal("Shop/Panel/Elements/Card0", atShop.GetProperty("focus").GetString());
+        Assert.True(bought.GetProperty("coin").GetDouble() < atShop.GetProperty("coin").GetDouble(), "the purchase was charged");
+
+        Assert.False(Screen(closed, "shop"));
+        Assert.Equal(JsonValueKind.Null, closed.GetProperty("focus").ValueKind);
+        Assert.True(Screen(paused, "pause"));
+        Assert.Equal("HUD/PausePanel/ResumeButton", paused.GetProperty("focus").GetString());
+        Assert.Equal(0.0, paused.GetProperty("timeScale").GetDouble());
+        Assert.False(Screen(resumed, "pause"));
+        Assert.Equal(1.0, resumed.GetProperty("timeScale").GetDouble());
+
+        Assert.False(dead.GetProperty("game").GetBoolean());
+        Assert.True(Screen(dead, "finish"));
+        Assert.Equal("HUD/Finish/RestartButton", dead.GetProperty("focus").GetString());
+
+        Assert.True(restarted.GetProperty("game").GetBoolean());
+        Assert.Equal(1, restarted.GetProperty("level").GetInt32());
+        Assert.True(Screen(restarted, "selection"));
+        Assert.Equal("Selection/Screen/Choices/Row1/FIRE", restarted.GetProperty("focus").GetString());
+    }
+
+    static bool Screen(JsonElement d, string name) => d.GetProperty("screens").GetProperty(name).GetBoolean();
+
+    static JsonElement[] Run(string script)
+    {
+        Assert.DoesNotContain("tap", script);
+        var dump = new StringWriter();
+        using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 0, script: Script.Parse(script), dumpTo: dump);
+        host.Run();
+        return dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+    }
+}
