@@ -48,8 +48,11 @@ public sealed class EnemyFeedback : Component
         }
         _health = health;
         // A blast is its own sound.
-        if (_wasAlive && !_enemy.alive && _blast is not { IsPlaying: true })
-            EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
+        if (_wasAlive && !_enemy.alive)
+        {
+            RunStats.Live?.Killed(_enemy.typeOfWarrior);
+            if (_blast is not { IsPlaying: true }) EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
+        }
         _wasAlive = _enemy.alive;
         if (_blast != null)
         {

@@ -39,6 +39,7 @@ static class HeroBuilder
         hero._health = 100f;
         hero._castTimer = 1f;
         hero._radiusElement = 1.7f;
+        o.AddComponent<HeroFeedback>();
         return hero;
     }
 
@@ -100,9 +101,12 @@ static class HeroBuilder
         var stick = zone.AddComponent<FloatingJoystick>();
         stick.DeadZone = 0.08f;
         var ring = UiKit.Rect("Ring", zone.Transform, UiKit.Center, Vector2.Zero, new(200f, 200f));
-        UiKit.Block(ring, Color.Hex(0xFFFFFF, 0.18f), 100f).RaycastTarget = false;
+        // Dark and see-through, with a bright knob ringed in dark: it reads on pale sand and dark stone alike.
+        UiKit.Block(ring, Color.Hex(0x0D1420, 0.38f), 100f).RaycastTarget = false;
         var knob = UiKit.Rect("Knob", ring.Transform, UiKit.Center, Vector2.Zero, new(84f, 84f));
-        UiKit.Block(knob, Color.Hex(0xFFFFFF, 0.55f), 42f).RaycastTarget = false;
+        UiKit.Block(knob, Color.Hex(0x0D1420, 0.7f), 42f).RaycastTarget = false;
+        UiKit.Block(UiKit.Rect("Face", knob.Transform, UiKit.Center, Vector2.Zero, new(70f, 70f)), Color.Hex(0xFFFFFF, 0.9f), 35f)
+            .RaycastTarget = false;
         return stick;
     }
 }

@@ -29,6 +29,8 @@ public static class HudBuilder
         var canvas = hud.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.SortOrder = SortOrder;
+        // Corner widgets hug the window's corners and the dims cover it whole at any aspect ratio.
+        canvas.ExpandToWindow = true;
         var root = hud.Transform;
 
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
@@ -43,6 +45,7 @@ public static class HudBuilder
         var countdownCanvas = Stretch("Countdown", root).AddComponent<Canvas>();
         countdownCanvas.ReferenceResolution = new Vector2(1280, 720);
         countdownCanvas.SortOrder = CountdownSortOrder;
+        countdownCanvas.ExpandToWindow = true;
         // Above the hero, who stands at the screen's centre, so the count never hides it.
         var countdown = Text(Rect("Count", countdownCanvas.Transform, Center, new Vector2(0, -170), new Vector2(320, 200)),
             "", 150f, Gold);
@@ -75,8 +78,10 @@ public static class HudBuilder
 
         var finish = Stretch("Finish", root);
         Block(finish, Color.Hex(0x0B0D12, 0.82f));
-        var title = Text(Rect("Title", finish.Transform, Center, new Vector2(0, -120), new Vector2(900, 120)),
+        var title = Text(Rect("Title", finish.Transform, Center, new Vector2(0, -205), new Vector2(900, 110)),
             "GAME OVER", 96f, Color.Hex(0xE8553A));
+        var summary = Text(Rect("Summary", finish.Transform, Center, new Vector2(0, -100), new Vector2(1100, 108)),
+            "", 26f, Color.White);
         var kept = Text(Rect("Coins", finish.Transform, Center, new Vector2(0, -30), new Vector2(900, 48)),
             "Your gold is kept for the next run", 28f, Gold);
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
@@ -87,6 +92,10 @@ public static class HudBuilder
             "NEXT", null);
         next.SceneObject.SetActive(false);
         finish.SetActive(false);
+
+        var stats = hud.AddComponent<RunStats>();
+        stats._summary = summary;
+        LoopBanner(root, stats);
 
         ui._gameObjects = new UIManager.GameObjects
         {
@@ -104,6 +113,18 @@ public static class HudBuilder
             vibrat = vibration.Transform.GetChild(0).SceneObject.Require<Image>(),
         };
         return hud;
+    }
+
+    // Under the level label, clear of the hero at the centre; the run's record shows it when wave 16 is cleared.
+    static void LoopBanner(Transform root, RunStats stats)
+    {
+        var banner = Rect("LoopBanner", root, TopCenter, new Vector2(0, 96), new Vector2(900, 112));
+        Block(banner, Color.Hex(0x131A2A, 0.9f), 24f).RaycastTarget = false;
+        Text(Rect("Title", banner.Transform, TopCenter, new Vector2(0, 8), new Vector2(860, 56)), RunStats.LoopTitle, 46f, Gold);
+        stats._bannerText = Text(Rect("Text", banner.Transform, BottomCenter, new Vector2(0, -10), new Vector2(860, 32)), "", 24f,
+            Color.White);
+        stats._banner = banner;
+        banner.SetActive(false);
     }
 
     // Gold sparks that burst from the level label when a new level begins.

@@ -30,6 +30,7 @@ public static class GameSetup
         SelectOfElements.ResetStatics();
         UpgradeElements.ResetStatics();
         Tutorial.ResetStatics();
+        RunStats.ResetStatics();
         return world;
     }
 

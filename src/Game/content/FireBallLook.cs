@@ -1,0 +1,28 @@
+using System.Numerics;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>Holds a fireball's ground marker at the point it flies to, pulsing, so the player sees where to step away from.</summary>
+public sealed class FireBallLook : Component
+{
+    internal MeshRenderer? _marker;
+    FireBall _ball = null!;
+    float _age;
+
+    protected override void Start() => _ball = Require<FireBall>();
+
+    protected override void OnEnable() => _age = 0f;
+
+    protected override void LateUpdate()
+    {
+        if (_marker == null) return;
+        var aim = _ball.heroPos;
+        var m = _marker.Transform;
+        m.Position = new Vector3(aim.X, 0.08f, aim.Z);
+        m.Rotation = Quaternion.Identity;
+        _age += World.Time.UnscaledDelta;
+        float pulse = 1.35f + 0.2f * MathF.Sin(_age * 14f);
+        m.LocalScale = new Vector3(pulse, 0.2f, pulse);
+    }
+}
