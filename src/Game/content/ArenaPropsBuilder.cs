@@ -12,7 +12,7 @@ static class ArenaPropsBuilder
     static readonly Color Water = Color.Hex(0x4FB6E8);
     static readonly Color Portal = Color.Hex(0x7FD8FF);
     static readonly Color ShopGold = Color.Hex(0xE8B547);
-    static readonly Color CarpetGold = Color.Hex(0xD9A23A);
+    static readonly Color CarpetGold = Color.Hex(0xB07A22);
 
     /// <summary>Builds the props; returns the teleport point.</summary>
     public static Transform Build()
@@ -119,7 +119,7 @@ static class ArenaPropsBuilder
         var o = ModelKit.Pivot(root, "ShopZone", ArenaLayout.ShopZone);
         var t = o.Transform;
         float d = ArenaLayout.ShopZoneRadius * 2f;
-        ModelKit.Part(t, "Border", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d + 0.4f, 0.04f, d + 0.4f), Color.Hex(0xFFE7A0), emission: ShopGold * 0.5f);
+        ModelKit.Part(t, "Border", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d + 0.4f, 0.04f, d + 0.4f), ShopGold, emission: ShopGold * 0.4f);
         // Golden, as the tutorial calls it; the emblem and mark stay darker so the carpet still reads as a rug.
         ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(d, 0.04f, d), CarpetGold);
         ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(1.6f, 0.04f, 1.6f), Color.Hex(0x8A5A12));

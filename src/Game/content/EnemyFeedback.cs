@@ -30,6 +30,7 @@ public sealed class EnemyFeedback : Component
         _enemy = Require<Enemy>();
         _health = _enemy.health;
         _wasAlive = true;
+        if (_enemy.isBoss) BossBar.Track(_enemy);
         if (Transform.ChildCount > 2) _bar = Transform.GetChild(2);
         if (_enemy is Miner && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
         Transform.GetChild(0).SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);

@@ -97,8 +97,8 @@ public static class EnemyTemplates
         // kind at a glance, even inside a crowd of it.
         EnemyParts.Crown(head, kind == TypeOfWarrior.Mage ? 0.55f : 0.3f, kind == TypeOfWarrior.Ogre ? 0.75f : 0.65f);
         EnemyParts.Aura(model, Color.Hex(0xFFB13B), 0.8f);
-        var ring = Color.Hex(0xFF9F1C);
-        EnemyParts.Part(model, "BossRing", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(1.9f, 0.12f, 1.9f), ring, glow: ring * 0.9f);
+        var ring = Color.Hex(0xFF7A1C);
+        EnemyParts.Part(model, "BossRing", PrimitiveMesh.Torus, new(0f, 0.05f, 0f), new(1.6f, 0.05f, 1.6f), ring, glow: ring * 0.45f);
     }
 
     static void HitEffect(Transform enemy, float height)

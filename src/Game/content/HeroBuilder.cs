@@ -30,6 +30,7 @@ static class HeroBuilder
         BuildBuff(t);
         BuildSkill(t);
         BuildHealthBar(t);
+        BuildMarker(t);
 
         var hero = o.AddComponent<Hero>();
         hero._floatingJoystick = joystick;
@@ -89,6 +90,17 @@ static class HeroBuilder
         canvas.WorldUnitsPerReference = 0.008f;
 
         UiKit.Bar(holder.Transform, Color.Green, 8f, 8f, 5f, 100f);
+    }
+
+    // A bright ring at the feet and a pointer over the head: the hero stays in sight inside a crowd, whose bodies
+    // hide the ring but not the pointer above them.
+    static void BuildMarker(Transform hero)
+    {
+        var o = ModelKit.Pivot(hero, "Marker", Vector3.Zero).Transform;
+        var cyan = Color.Hex(0x4FE3FF);
+        ModelKit.Part(o, "Ring", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(1.7f, 0.12f, 1.7f), cyan, emission: cyan * 0.8f);
+        ModelKit.Part(o, "Pointer", PrimitiveMesh.Cone, new(0f, 4.2f, 0f), new(0.6f, 0.65f, 0.6f), cyan, new(180f, 0f, 0f),
+            emission: cyan * 0.7f);
     }
 
     static FloatingJoystick BuildJoystick()

@@ -93,6 +93,7 @@ public static class HudBuilder
         next.SceneObject.SetActive(false);
         finish.SetActive(false);
 
+        BossBarView(root, hud.AddComponent<BossBar>());
         var stats = hud.AddComponent<RunStats>();
         stats._summary = summary;
         LoopBanner(root, stats);
@@ -115,10 +116,24 @@ public static class HudBuilder
         return hud;
     }
 
-    // Under the level label, clear of the hero at the centre; the run's record shows it when wave 16 is cleared.
+    // Under the level label while a boss lives.
+    static void BossBarView(Transform root, BossBar bar)
+    {
+        var o = Rect("BossBar", root, TopCenter, new Vector2(0, 84), new Vector2(540, 44));
+        Block(o, Color.Hex(0x131A2A, 0.85f), 14f).RaycastTarget = false;
+        bar._label = Text(Rect("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(110, 40)), BossBar.Caption, 24f,
+            Color.Hex(0xFFB347), TextAlign.Left);
+        var holder = Rect("Health", o.Transform, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(400, 24));
+        bar._bar = Bar(holder.Transform, Color.Hex(0xFF9F1C), 8f, 6f, 5f, 1f);
+        bar._shown = o;
+        o.SetActive(false);
+    }
+
+    // At the window's foot, clear of the hero at the centre and the countdown above it; the run's record shows it when
+    // wave 16 is cleared.
     static void LoopBanner(Transform root, RunStats stats)
     {
-        var banner = Rect("LoopBanner", root, TopCenter, new Vector2(0, 96), new Vector2(900, 112));
+        var banner = Rect("LoopBanner", root, BottomCenter, new Vector2(0, -40), new Vector2(900, 112));
         Block(banner, Color.Hex(0x131A2A, 0.9f), 24f).RaycastTarget = false;
         Text(Rect("Title", banner.Transform, TopCenter, new Vector2(0, 8), new Vector2(860, 56)), RunStats.LoopTitle, 46f, Gold);
         stats._bannerText = Text(Rect("Text", banner.Transform, BottomCenter, new Vector2(0, -10), new Vector2(860, 32)), "", 24f,

@@ -23,7 +23,6 @@ public sealed class RunStats : Component
     internal SceneObject? _banner;
     internal Label? _bannerText;
 
-    float _coin;
     int _level;
     bool _endRound, _over;
     float _bannerLeft;
@@ -32,6 +31,13 @@ public sealed class RunStats : Component
 
     /// <summary>The running run's record, if a level scene is up.</summary>
     internal static RunStats? Live => Current is { IsAlive: true } r ? r : null;
+
+    /// <summary>Every change of the coin total, as it is made: credits are earned, charges spent.</summary>
+    internal void Coins(float amount)
+    {
+        if (amount > 0f) _earned += amount;
+        else _spent -= amount;
+    }
 
     internal void Killed(TypeOfWarrior kind)
     {
@@ -45,20 +51,12 @@ public sealed class RunStats : Component
         if (Current == this) Current = null;
     }
 
-    protected override void Start()
-    {
-        _coin = UIManager.Coin;
-        _level = UIManager.Level;
-    }
+    protected override void Start() => _level = UIManager.Level;
 
     protected override void LateUpdate()
     {
         var ui = UIManager.Singleton;
         if (ui is not { IsAlive: true }) return;
-        float coin = UIManager.Coin;
-        if (coin > _coin) _earned += coin - _coin;
-        else if (coin < _coin) _spent += _coin - coin;
-        _coin = coin;
         if (ui.endRound && !_endRound) _waves++;
         _endRound = ui.endRound;
         if (_level == 16 && UIManager.Level == 1) ShowBanner();

@@ -31,6 +31,7 @@ public static class GameSetup
         UpgradeElements.ResetStatics();
         Tutorial.ResetStatics();
         RunStats.ResetStatics();
+        BossBar.ResetStatics();
         return world;
     }
 
