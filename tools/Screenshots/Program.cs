@@ -65,6 +65,17 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         Shop();
         Loop();
         Finish();
+        Edge();
+    }
+
+    // The hero at the arena's far corner: what lies beyond the walls.
+    void Edge()
+    {
+        var hero = Play();
+        hero.earthElement = true;
+        hero.Transform.Position = new Vector3(24f, 0f, -22f);
+        Run(4f);
+        Shot("edge");
     }
 
     World Boot(bool tutorialDone)

@@ -15,7 +15,7 @@ public sealed class BossBar : Component
     internal Slider? _bar;
     internal Label? _label;
     internal SceneObject? _shown;
-    readonly List<(Enemy boss, float full)> _bosses = new();
+    internal readonly List<(Enemy boss, float full)> _bosses = new();
     int _count = -1;
 
     internal static void ResetStatics() => Current = null;
