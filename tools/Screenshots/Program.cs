@@ -181,10 +181,13 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         }
         EnemyTemplates.Registry.Get(TemplateNames.BossOf(TypeOfWarrior.Demon)).Copy(new Vector3(-6f, 0f, 6f));
         EnemyTemplates.Registry.Get(TemplateNames.BossOf(TypeOfWarrior.Mage)).Copy(new Vector3(7f, 0f, 5f));
-        // Kept standing, as the earth shield would, so the crowd closes in without ending the run.
+        // The pause panel's setting: numbers over the hits.
+        DamageNumbers.Setting = true;
+        // Kept standing, as the earth shield would, so the crowd closes in without ending the run; a fire cast.
         for (int i = 0; i < 150; i++)
         {
             hero.earthElement = i < 140;
+            _world.Input.SetKey(Key.Space, i == 100);
             Run(Step);
         }
         Shot("wave");
@@ -192,6 +195,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
 
     void Shop()
     {
+        DamageNumbers.Setting = false;
         var hero = Play();
         UIManager.Singleton!.AddCoin(400f);
         RaiseEndRound();

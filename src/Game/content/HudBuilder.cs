@@ -18,6 +18,7 @@ public static class HudBuilder
     public const string SoundButton = Root + "/PausePanel/SoundButton";
     public const string VibrationButton = Root + "/PausePanel/VibrationButton";
     public const string RestartButton = Root + "/Finish/RestartButton";
+    public const string NumbersButton = Root + "/PausePanel/NumbersButton";
     // Above the shop, the selection screen and the tutorial: pausing and the finish screen must show over any of them.
     public const int SortOrder = 45;
     public const int CountdownSortOrder = 10;
@@ -61,7 +62,7 @@ public static class HudBuilder
         Block(dim, Color.Black.WithAlpha(0.6f));
         dim.SetActive(false);
 
-        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 400));
+        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 460));
         Block(panel, PanelColor, 22f);
         Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
         var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -12), 96f,
@@ -72,6 +73,11 @@ public static class HudBuilder
             Color.White.WithAlpha(0.75f));
         Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 58), new Vector2(160, 30)), "VIBRATION", 20f,
             Color.White.WithAlpha(0.75f));
+        var numbers = hud.AddComponent<DamageNumbers>();
+        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -108), new Vector2(320, 46),
+            DamageNumbers.Off, numbers.Toggle, ButtonDark);
+        numbers._caption = toggle.Transform.GetChild(0).SceneObject.Require<Label>();
+        numbers._caption.FontSize = 20f;
         TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
             "RESUME", ui.Setting);
         panel.SetActive(false);

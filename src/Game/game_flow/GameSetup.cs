@@ -32,6 +32,7 @@ public static class GameSetup
         Tutorial.ResetStatics();
         RunStats.ResetStatics();
         BossBar.ResetStatics();
+        DamageNumbers.ResetStatics();
         return world;
     }
 

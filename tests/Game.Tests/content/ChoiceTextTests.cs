@@ -127,4 +127,30 @@ public sealed class ChoiceTextTests
         Frames(1);
         Assert.False(bar.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void Damage_numbers_are_off_until_the_pause_panel_turns_them_on()
+    {
+        Boot();
+        SkipTutorial();
+        Frames(1);
+        var enemy = EnemyTemplates.Registry.Get(TemplateNames.Ogre).Copy(new System.Numerics.Vector3(20f, 0f, 20f)).Require<Enemy>();
+        Frames(2);
+        enemy.DoDamage(4f, TypeOfElement.Fire);
+        Frames(1);
+        Assert.Null(World.Current.FindObject("DamageNumbers"));
+
+        Assert.True(Click(HudBuilder.PauseButton));
+        Assert.Equal(DamageNumbers.Off, Find(HudBuilder.NumbersButton + "/Label").Require<Label>().Text);
+        Assert.True(Click(HudBuilder.NumbersButton));
+        Assert.True(DamageNumbers.Setting);
+        Assert.Equal(DamageNumbers.On, Find(HudBuilder.NumbersButton + "/Label").Require<Label>().Text);
+        Assert.True(Click(HudBuilder.ResumeButton));
+        enemy.DoDamage(4.5f, TypeOfElement.Fire);
+        Frames(1);
+        var shown = World.Current.FindAll<Label>().Where(l => l.Transform.Path.StartsWith("DamageNumbers/")).ToList();
+        Assert.Equal("4.5", Assert.Single(shown).Text);
+        Frames(60);
+        Assert.DoesNotContain(World.Current.FindAll<Label>(), l => l.Transform.Path.StartsWith("DamageNumbers/"));
+    }
 }

@@ -41,7 +41,8 @@ public sealed class LayoutAnchorTests
         Assert.True(height - (fps.Y + fps.Height) < margin && fps.X < margin, $"frame-rate label at {fps}");
         var level = At(HudBuilder.Root + "/LevelLabel");
         Assert.True(MathF.Abs(level.Center.X - width / 2f) < 1f && level.Y < margin, $"level label at {level}");
-        foreach (var p in new[] { "/CoinLabel", "/CoinLabel/CoinIcon", "/LevelLabel", "/PauseButton", "/FPSLabel", "/BossBar" })
+        foreach (var p in new[] { "/CoinLabel", "/CoinLabel/CoinIcon", "/LevelLabel", "/PauseButton", "/FPSLabel", "/BossBar",
+                     "/PausePanel", "/Finish/Summary", "/LoopBanner" })
             Inside(At(HudBuilder.Root + p), width, height, p);
         foreach (var dim in new[] { "/PauseBackground", "/Finish" })
         {
