@@ -7,7 +7,8 @@ namespace OrbitMage.Game;
 /// What lies beyond the arena's walls: a mossy meadow with a belt of pines and boulders (stones only on the side the
 /// camera looks over), so the camera never looks
 /// into a void near a wall. Look only: no colliders or obstacles, and its scatter comes from a fixed pattern of
-/// its own, never from the game's random numbers. Few meshes, shared by every tree and stone, so it batches.
+/// its own, never from the game's random numbers. Two parts a tree and one a stone, on shared meshes: the software
+/// renderer draws them in a few batches and few triangles.
 /// </summary>
 static class ArenaScenery
 {
@@ -30,11 +31,11 @@ static class ArenaScenery
         // Two staggered rows of trees just outside each wall, then boulders between them.
         int k = 0;
         for (int side = 0; side < 4; side++)
-        for (int row = 0; row < 3; row++)
-        for (float u = -half - 6f; u <= half + 6f; u += 7.5f)
+        for (int row = 0; row < 2; row++)
+        for (float u = -half - 6f; u <= half + 6f; u += 8.5f)
         {
-            float along = u + (row % 2) * 3.7f + (float)(rng.NextDouble() - 0.5) * 2f;
-            float out_ = half + 3.5f + row * 5f + (float)rng.NextDouble() * 2f;
+            float along = u + (row % 2) * 4.2f + (float)(rng.NextDouble() - 0.5) * 2f;
+            float out_ = half + 3.5f + row * 6f + (float)rng.NextDouble() * 2f;
             var at = side switch
             {
                 0 => new Vector3(along, 0f, out_),
@@ -55,8 +56,7 @@ static class ArenaScenery
         t.LocalScale = new Vector3(size);
         var green = Needles[rng.Next(Needles.Length)];
         ModelKit.Part(t, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.8f, 0f), new(0.5f, 1.6f, 0.5f), Trunk);
-        ModelKit.Part(t, "Low", PrimitiveMesh.Cone, new(0f, 2.6f, 0f), new(3.2f, 2.8f, 3.2f), green);
-        ModelKit.Part(t, "High", PrimitiveMesh.Cone, new(0f, 4.3f, 0f), new(2.2f, 2.4f, 2.2f), green);
+        ModelKit.Part(t, "Crown", PrimitiveMesh.Cone, new(0f, 3.2f, 0f), new(3.2f, 4.2f, 3.2f), green);
     }
 
     static void Boulder(Transform parent, string name, Vector3 at, float size, Random rng)

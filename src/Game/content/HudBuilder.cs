@@ -38,7 +38,8 @@ public static class HudBuilder
             "LEVEL 1", 46f, Color.White);
         LevelBurst(level.SceneObject);
 
-        var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(96, 22), new Vector2(220, 56)),
+        // Pivoted on its icon, far enough in that the punch of a coin (up to 2.3 times) grows it into the window, not off it.
+        var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(66, 64), new Vector2(220, 56), new Vector2(-38f / 220f, 0.5f)),
             "0", 40f, Gold, TextAlign.Left);
         Block(Rect("CoinIcon", coin.Transform, new Vector2(0f, 0.5f), new Vector2(-64, 0), new Vector2(52, 52)),
             Color.White, 0f, Icons.Coin()).RaycastTarget = false;

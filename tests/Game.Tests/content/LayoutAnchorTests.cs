@@ -67,6 +67,22 @@ public sealed class LayoutAnchorTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_coin_counters_punch_stays_in_the_window(int width, int height)
+    {
+        Boot();
+        SkipTutorial();
+        Size(width, height);
+        Ui.AddCoin(5f);
+        // The punch peaks within its 0.2 s.
+        for (int i = 0; i < 12; i++)
+        {
+            Frames(1);
+            Inside(At(HudBuilder.Root + "/CoinLabel/CoinIcon"), width, height, "punched coin icon");
+        }
+    }
+
     [Fact]
     public void The_first_tutorial_card_never_shows_empty()
     {
