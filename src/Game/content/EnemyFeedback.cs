@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>
-/// What the player sees and hears of an enemy's state: a white flash, a squash of the body and a thud on every hit, a cry on death,
+/// What the player sees and hears of an enemy's state: a white flash and a thud on every hit, a cry on death,
 /// the boom of a blast, and a health bar held square to the camera whichever way the body turns.
 /// </summary>
 public sealed class EnemyFeedback : Component
@@ -12,10 +12,12 @@ public sealed class EnemyFeedback : Component
     /// <summary>The level camera's fixed rotation; the health bar copies it.</summary>
     public static readonly Quaternion CameraRotation = MathX.Euler(53.872f, 167.6f, 0f);
 
-    const float FlashTime = 0.18f;
-    // How far a hit squashes the body: wide and low, springing back over the flash.
-    const float Squash = 0.22f;
-    static readonly Color FlashColor = new(1f, 0.95f, 0.85f);
+    // The flash holds full white for a moment before it fades, so a hit reads even in a crowd. Only the glow moves:
+    // the renderer keeps drawing a flashing model as one baked mesh (a squash of the body did not, and cost a
+    // crowd a fifth of its frame).
+    const float Hold = 0.06f;
+    const float FlashTime = Hold + 0.18f;
+    static readonly Color FlashColor = new(1f, 1f, 1f);
 
     internal float _pitch = 1f;
     Enemy _enemy = null!;
@@ -23,8 +25,6 @@ public sealed class EnemyFeedback : Component
     ParticleEffect? _blast;
     readonly List<MeshRenderer> _renderers = new();
     Color[] _glow = [];
-    Transform _model = null!;
-    Vector3 _modelScale;
     float _health;
     float _flash = FlashTime;
     bool _wasAlive, _blasting;
@@ -37,9 +37,7 @@ public sealed class EnemyFeedback : Component
         if (_enemy.isBoss) BossBar.Track(_enemy);
         if (Transform.ChildCount > 2) _bar = Transform.GetChild(2);
         if (_enemy is Miner && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
-        _model = Transform.GetChild(0);
-        _modelScale = _model.LocalScale;
-        _model.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+        Transform.GetChild(0).SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
         _glow = new Color[_renderers.Count];
         for (int i = 0; i < _renderers.Count; i++) _glow[i] = _renderers[i].Emission;
     }
@@ -75,10 +73,7 @@ public sealed class EnemyFeedback : Component
     {
         if (_flash >= FlashTime) return;
         _flash += World.Time.Delta;
-        float k = MathF.Max(0f, 1f - _flash / FlashTime);
-        // Eased so the squash is sharp at the hit and settles softly.
-        float q = Squash * k * k;
-        _model.LocalScale = new Vector3(_modelScale.X * (1f + q), _modelScale.Y * (1f - q), _modelScale.Z * (1f + q));
+        float k = Math.Clamp(1f - (_flash - Hold) / (FlashTime - Hold), 0f, 1f);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var g = _glow[i];

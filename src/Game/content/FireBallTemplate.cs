@@ -19,7 +19,7 @@ public static class FireBallTemplate
         var core = Color.Hex(0xFFE9A8);
         var flame = Color.Hex(0xFF5A1F);
         // Drawn well beyond the trigger so it reads from the high camera and can be dodged; the trigger decides hits.
-        EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.5f, 0.5f, 0.5f), core, glow: core);
+        EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.4f, 0.4f, 0.4f), core, glow: core);
         EnemyParts.Part(t, "Shell", PrimitiveMesh.Sphere, default, new(0.85f, 0.85f, 0.85f), flame.WithAlpha(0.6f), glow: flame * 0.9f);
         var trail = o.AddComponent<ParticleEffect>();
         trail.Loop = true;
@@ -35,8 +35,10 @@ public static class FireBallTemplate
         trail.EndColor = Color.Hex(0x8A1E0F, 0f);
         trail.MaxParticles = 30;
         o.AddComponent<LaunchSound>()._pick = s => s.FireBall;
-        // Where it will land: a glowing ring on the ground at its aim, placed by its look each frame.
-        var marker = EnemyParts.Part(t, "AimMarker", PrimitiveMesh.Torus, default, new(1.5f, 0.2f, 1.5f), flame, glow: flame);
+        // Where it will land: a glowing disc on the ground at its aim, placed by its look each frame. A thin cylinder,
+        // not a ring: mages throw often, and a torus has five times the triangles.
+        var marker = EnemyParts.Part(t, "AimMarker", PrimitiveMesh.Cylinder, default, new(1.5f, 0.02f, 1.5f), flame.WithAlpha(0.5f),
+            glow: flame * 0.6f);
         o.AddComponent<FireBallLook>()._marker = marker;
         return o;
     }) { Pooled = true };
