@@ -74,8 +74,20 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         var hero = Play();
         hero.earthElement = true;
         hero.Transform.Position = new Vector3(24f, 0f, -22f);
-        Run(4f);
+        Run(3.5f);
+        // Steering with the floating joystick: pressed on the floor, dragged toward the wall.
+        var input = _world.Input;
+        var at = new Vector2(_world.Screen.Width * 0.62f, _world.Screen.Height * 0.72f);
+        input.PointerPosition = at;
+        input.PointerDown = true;
+        Run(Step);
+        for (int i = 1; i <= 20; i++)
+        {
+            input.PointerPosition = at + new Vector2(-2.5f * i, -1.5f * i) * (_world.Screen.Height / 720f);
+            Run(Step);
+        }
         Shot("edge");
+        input.PointerDown = false;
     }
 
     World Boot(bool tutorialDone)
