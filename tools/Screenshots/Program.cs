@@ -154,6 +154,12 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         Boot(tutorialDone: false);
         Run(4.2f);
         Shot("tutorial");
+        // The first OK starts wave 1; its clearing brings the second card, during the break.
+        Click("Tutorial/Overlay/OkButton");
+        Run(1f);
+        RaiseEndRound();
+        Run(4.5f);
+        Shot("tutorial2");
     }
 
     static readonly TypeOfElement[] Orbit = [TypeOfElement.Fire, TypeOfElement.Lightning, TypeOfElement.Earth, TypeOfElement.Totem];
