@@ -98,10 +98,11 @@ public sealed class HeroFeedback : Component
         Paint(marked, light, PopColor, glow);
     }
 
+    // A release over a button is the button's: it gets no "not ready" cue, whatever the cast does with it.
     bool Released()
     {
         var input = World.Input;
-        return (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended)
+        return (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && World.Ui.HoveredButton == null)
                || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South);
     }
 

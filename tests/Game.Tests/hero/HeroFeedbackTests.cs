@@ -56,6 +56,16 @@ public sealed class HeroFeedbackTests
         Space();
         Assert.Equal(1, hero._indexElement);
         Assert.Contains("not ready", Audio.Played);
+        // A release over a button is the button's business.
+        Audio.Played.Clear();
+        var input = World.Current.Input;
+        input.PointerPosition = GameRun.Find(HudBuilder.PauseButton).Require<UiRect>().ScreenRect.Center;
+        input.PointerDown = true;
+        GameRun.Frames(1);
+        input.PointerDown = false;
+        GameRun.Frames(1);
+        Assert.DoesNotContain("not ready", Audio.Played);
+        Assert.True(GameRun.Click(HudBuilder.ResumeButton));
         Assert.True(ElementRun.UntilLanded(hero));
         GameRun.Frames(30);
         Assert.Equal(bright, Core(next));
