@@ -62,7 +62,7 @@ sealed class SceneRenderer : IDisposable
     void Draw3D(World world, ECamera cam)
     {
         var t = cam.Transform;
-        var position = RaylibSpace.Point(t.Position);
+        var position = RaylibSpace.Point(t.Position + cam.ViewOffset);
         var forward = RaylibSpace.Point(t.Forward);
         var up = RaylibSpace.Point(t.Up);
         var view = new Camera3D(position, position + forward, up, cam.FieldOfView, CameraProjection.Perspective);

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>
-/// The arena: a warm stone floor with an inlaid pattern, dark ground beyond, a border wall, pillars and torches
+/// The arena: a warm stone floor with an inlaid pattern, a meadow with trees beyond, a border wall, pillars and torches
 /// along the walls, the light and the camera. Walls and pillars are obstacles for movement and navigation.
 /// </summary>
 public static class ArenaBuilder
@@ -32,6 +32,7 @@ public static class ArenaBuilder
         Walls(root);
         Pillars(root);
         Torches(root);
+        ArenaScenery.Build(root, Half + WallThickness);
         // The walls bound the grid; pillars are cut out of it.
         World.Current.Navigation.Bake(new Vector2(-Half, -Half), new Vector2(Half, Half), 0.5f);
         return arena;
@@ -78,6 +79,7 @@ public static class ArenaBuilder
     static void Floor(Transform root)
     {
         var floor = new SceneObject("Floor", root).Transform;
+        // Far below the meadow around the walls: only seen past its edge, if ever.
         Box("Beyond", floor, new Vector3(0, -0.35f, 0), new Vector3(240, 0.5f, 240), Beyond);
         Box("Slab", floor, new Vector3(0, -0.1f, 0), new Vector3(Size, 0.2f, Size), Stone);
         // A chequer of big flags: only the darker half are objects, the slab is the other half.

@@ -12,6 +12,7 @@ static class ArenaPropsBuilder
     static readonly Color Water = Color.Hex(0x4FB6E8);
     static readonly Color Portal = Color.Hex(0x7FD8FF);
     static readonly Color ShopGold = Color.Hex(0xE8B547);
+    static readonly Color CarpetGold = Color.Hex(0xB07A22);
 
     /// <summary>Builds the props; returns the teleport point.</summary>
     public static Transform Build()
@@ -119,8 +120,9 @@ static class ArenaPropsBuilder
         var t = o.Transform;
         float d = ArenaLayout.ShopZoneRadius * 2f;
         ModelKit.Part(t, "Border", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(d + 0.4f, 0.04f, d + 0.4f), ShopGold, emission: ShopGold * 0.4f);
-        ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(d, 0.04f, d), Color.Hex(0x5A2A6E));
-        ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(1.6f, 0.04f, 1.6f), ShopGold, emission: ShopGold * 0.3f);
+        // Golden, as the tutorial calls it; the emblem and mark stay darker so the carpet still reads as a rug.
+        ModelKit.Part(t, "Carpet", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(d, 0.04f, d), CarpetGold);
+        ModelKit.Part(t, "Emblem", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(1.6f, 0.04f, 1.6f), Color.Hex(0x8A5A12));
         ModelKit.Part(t, "Mark", PrimitiveMesh.Cube, new(0f, 0.06f, 0f), new(0.8f, 0.04f, 0.8f), Color.Hex(0x5A2A6E),
             new(0f, 45f, 0f));
     }

@@ -12,8 +12,12 @@ public sealed class EnemyFeedback : Component
     /// <summary>The level camera's fixed rotation; the health bar copies it.</summary>
     public static readonly Quaternion CameraRotation = MathX.Euler(53.872f, 167.6f, 0f);
 
-    const float FlashTime = 0.18f;
-    static readonly Color FlashColor = new(1f, 0.95f, 0.85f);
+    // The flash holds full white for a moment before it fades, so a hit reads even in a crowd. Only the glow moves:
+    // the renderer keeps drawing a flashing model as one baked mesh (a squash of the body did not, and cost a
+    // crowd a fifth of its frame).
+    const float Hold = 0.06f;
+    const float FlashTime = Hold + 0.18f;
+    static readonly Color FlashColor = new(1f, 1f, 1f);
 
     internal float _pitch = 1f;
     Enemy _enemy = null!;
@@ -30,6 +34,7 @@ public sealed class EnemyFeedback : Component
         _enemy = Require<Enemy>();
         _health = _enemy.health;
         _wasAlive = true;
+        if (_enemy.isBoss) BossBar.Track(_enemy);
         if (Transform.ChildCount > 2) _bar = Transform.GetChild(2);
         if (_enemy is Miner && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
         Transform.GetChild(0).SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
@@ -43,13 +48,17 @@ public sealed class EnemyFeedback : Component
         float health = _enemy.health;
         if (health < _health)
         {
+            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health);
             _flash = 0f;
             EnemySounds.Play(World, s => s.Hit, 0.6f, _pitch);
         }
         _health = health;
         // A blast is its own sound.
-        if (_wasAlive && !_enemy.alive && _blast is not { IsPlaying: true })
-            EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
+        if (_wasAlive && !_enemy.alive)
+        {
+            RunStats.Live?.Killed(_enemy.typeOfWarrior);
+            if (_blast is not { IsPlaying: true }) EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
+        }
         _wasAlive = _enemy.alive;
         if (_blast != null)
         {
@@ -64,7 +73,7 @@ public sealed class EnemyFeedback : Component
     {
         if (_flash >= FlashTime) return;
         _flash += World.Time.Delta;
-        float k = MathF.Max(0f, 1f - _flash / FlashTime);
+        float k = Math.Clamp(1f - (_flash - Hold) / (FlashTime - Hold), 0f, 1f);
         for (int i = 0; i < _renderers.Count; i++)
         {
             var g = _glow[i];

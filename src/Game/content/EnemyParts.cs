@@ -71,13 +71,13 @@ static class EnemyParts
         fx.Loop = true;
         fx.PlayOnAwake = true;
         fx.Burst = 0;
-        fx.Rate = 18f;
+        fx.Rate = 30f;
         fx.Lifetime = 1.1f;
         fx.Speed = 0.6f;
         fx.ConeAngle = 25f;
         fx.Gravity = -1.2f;
         fx.ShapeRadius = radius;
-        fx.StartSize = 0.22f;
+        fx.StartSize = 0.3f;
         fx.EndSize = 0f;
         fx.StartColor = color;
         fx.EndColor = color.WithAlpha(0f);

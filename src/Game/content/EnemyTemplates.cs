@@ -93,8 +93,12 @@ public static class EnemyTemplates
     {
         var model = enemy.GetChild(0);
         var head = model.Find("Body/Head")!;
-        EnemyParts.Crown(head, kind == TypeOfWarrior.Mage ? 0.5f : 0.24f, kind == TypeOfWarrior.Ogre ? 0.5f : 0.42f);
-        EnemyParts.Aura(model, Color.Hex(0xFFB13B), 0.6f);
+        // A crown big enough to read at 720p, a thicker aura and a glowing ring at the feet: a boss is told from its
+        // kind at a glance, even inside a crowd of it.
+        EnemyParts.Crown(head, kind == TypeOfWarrior.Mage ? 0.55f : 0.3f, kind == TypeOfWarrior.Ogre ? 0.75f : 0.65f);
+        EnemyParts.Aura(model, Color.Hex(0xFFB13B), 0.8f);
+        var ring = Color.Hex(0xFF7A1C);
+        EnemyParts.Part(model, "BossRing", PrimitiveMesh.Torus, new(0f, 0.05f, 0f), new(1.6f, 0.05f, 1.6f), ring, glow: ring * 0.45f);
     }
 
     static void HitEffect(Transform enemy, float height)
@@ -119,7 +123,7 @@ public static class EnemyTemplates
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.ReferenceResolution = new(120f, 16f);
-        canvas.WorldUnitsPerReference = 0.009f;
+        canvas.WorldUnitsPerReference = boss ? 0.013f : 0.009f;
         UiKit.Bar(holder.Transform, boss ? Color.Hex(0xFF9F1C) : Color.Hex(0xE5383B), 4f, 4f, 3f, 1f);
     }
 

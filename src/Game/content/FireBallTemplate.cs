@@ -18,8 +18,9 @@ public static class FireBallTemplate
         var t = o.Transform;
         var core = Color.Hex(0xFFE9A8);
         var flame = Color.Hex(0xFF5A1F);
-        EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.32f, 0.32f, 0.32f), core, glow: core);
-        EnemyParts.Part(t, "Shell", PrimitiveMesh.Sphere, default, new(0.5f, 0.5f, 0.5f), flame.WithAlpha(0.6f), glow: flame * 0.8f);
+        // Drawn well beyond the trigger so it reads from the high camera and can be dodged; the trigger decides hits.
+        EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.4f, 0.4f, 0.4f), core, glow: core);
+        EnemyParts.Part(t, "Shell", PrimitiveMesh.Sphere, default, new(0.85f, 0.85f, 0.85f), flame.WithAlpha(0.6f), glow: flame * 0.9f);
         var trail = o.AddComponent<ParticleEffect>();
         trail.Loop = true;
         trail.PlayOnAwake = true;
@@ -28,12 +29,17 @@ public static class FireBallTemplate
         trail.Lifetime = 0.35f;
         trail.Speed = 0.4f;
         trail.ShapeRadius = 0.15f;
-        trail.StartSize = 0.3f;
+        trail.StartSize = 0.5f;
         trail.EndSize = 0f;
         trail.StartColor = Color.Hex(0xFFB347);
         trail.EndColor = Color.Hex(0x8A1E0F, 0f);
         trail.MaxParticles = 30;
         o.AddComponent<LaunchSound>()._pick = s => s.FireBall;
+        // Where it will land: a glowing disc on the ground at its aim, placed by its look each frame. A thin cylinder,
+        // not a ring: mages throw often, and a torus has five times the triangles.
+        var marker = EnemyParts.Part(t, "AimMarker", PrimitiveMesh.Cylinder, default, new(1.5f, 0.02f, 1.5f), flame.WithAlpha(0.5f),
+            glow: flame * 0.6f);
+        o.AddComponent<FireBallLook>()._marker = marker;
         return o;
     }) { Pooled = true };
 }

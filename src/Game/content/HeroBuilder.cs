@@ -30,6 +30,7 @@ static class HeroBuilder
         BuildBuff(t);
         BuildSkill(t);
         BuildHealthBar(t);
+        BuildMarker(t);
 
         var hero = o.AddComponent<Hero>();
         hero._floatingJoystick = joystick;
@@ -39,6 +40,7 @@ static class HeroBuilder
         hero._health = 100f;
         hero._castTimer = 1f;
         hero._radiusElement = 1.7f;
+        o.AddComponent<HeroFeedback>();
         return hero;
     }
 
@@ -90,6 +92,17 @@ static class HeroBuilder
         UiKit.Bar(holder.Transform, Color.Green, 8f, 8f, 5f, 100f);
     }
 
+    // A bright ring at the feet and a pointer over the head: the hero stays in sight inside a crowd, whose bodies
+    // hide the ring but not the pointer above them.
+    static void BuildMarker(Transform hero)
+    {
+        var o = ModelKit.Pivot(hero, "Marker", Vector3.Zero).Transform;
+        var cyan = Color.Hex(0x4FE3FF);
+        ModelKit.Part(o, "Ring", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(1.7f, 0.12f, 1.7f), cyan, emission: cyan * 0.8f);
+        ModelKit.Part(o, "Pointer", PrimitiveMesh.Cone, new(0f, 4.2f, 0f), new(0.6f, 0.65f, 0.6f), cyan, new(180f, 0f, 0f),
+            emission: cyan * 0.7f);
+    }
+
     static FloatingJoystick BuildJoystick()
     {
         var root = new SceneObject("JoystickCanvas");
@@ -100,9 +113,12 @@ static class HeroBuilder
         var stick = zone.AddComponent<FloatingJoystick>();
         stick.DeadZone = 0.08f;
         var ring = UiKit.Rect("Ring", zone.Transform, UiKit.Center, Vector2.Zero, new(200f, 200f));
-        UiKit.Block(ring, Color.Hex(0xFFFFFF, 0.18f), 100f).RaycastTarget = false;
+        // Dark and see-through, with a bright knob ringed in dark: it reads on pale sand and dark stone alike.
+        UiKit.Block(ring, Color.Hex(0x0D1420, 0.38f), 100f).RaycastTarget = false;
         var knob = UiKit.Rect("Knob", ring.Transform, UiKit.Center, Vector2.Zero, new(84f, 84f));
-        UiKit.Block(knob, Color.Hex(0xFFFFFF, 0.55f), 42f).RaycastTarget = false;
+        UiKit.Block(knob, Color.Hex(0x0D1420, 0.7f), 42f).RaycastTarget = false;
+        UiKit.Block(UiKit.Rect("Face", knob.Transform, UiKit.Center, Vector2.Zero, new(70f, 70f)), Color.Hex(0xFFFFFF, 0.9f), 35f)
+            .RaycastTarget = false;
         return stick;
     }
 }

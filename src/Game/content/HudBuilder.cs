@@ -18,6 +18,7 @@ public static class HudBuilder
     public const string SoundButton = Root + "/PausePanel/SoundButton";
     public const string VibrationButton = Root + "/PausePanel/VibrationButton";
     public const string RestartButton = Root + "/Finish/RestartButton";
+    public const string NumbersButton = Root + "/PausePanel/NumbersButton";
     // Above the shop, the selection screen and the tutorial: pausing and the finish screen must show over any of them.
     public const int SortOrder = 45;
     public const int CountdownSortOrder = 10;
@@ -29,13 +30,16 @@ public static class HudBuilder
         var canvas = hud.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.SortOrder = SortOrder;
+        // Corner widgets hug the window's corners and the dims cover it whole at any aspect ratio.
+        canvas.ExpandToWindow = true;
         var root = hud.Transform;
 
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
             "LEVEL 1", 46f, Color.White);
         LevelBurst(level.SceneObject);
 
-        var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(96, 22), new Vector2(220, 56)),
+        // Pivoted on its icon, far enough in that the punch of a coin (up to 2.3 times) grows it into the window, not off it.
+        var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(66, 64), new Vector2(220, 56), new Vector2(-38f / 220f, 0.5f)),
             "0", 40f, Gold, TextAlign.Left);
         Block(Rect("CoinIcon", coin.Transform, new Vector2(0f, 0.5f), new Vector2(-64, 0), new Vector2(52, 52)),
             Color.White, 0f, Icons.Coin()).RaycastTarget = false;
@@ -43,6 +47,7 @@ public static class HudBuilder
         var countdownCanvas = Stretch("Countdown", root).AddComponent<Canvas>();
         countdownCanvas.ReferenceResolution = new Vector2(1280, 720);
         countdownCanvas.SortOrder = CountdownSortOrder;
+        countdownCanvas.ExpandToWindow = true;
         // Above the hero, who stands at the screen's centre, so the count never hides it.
         var countdown = Text(Rect("Count", countdownCanvas.Transform, Center, new Vector2(0, -170), new Vector2(320, 200)),
             "", 150f, Gold);
@@ -58,7 +63,7 @@ public static class HudBuilder
         Block(dim, Color.Black.WithAlpha(0.6f));
         dim.SetActive(false);
 
-        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 400));
+        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 460));
         Block(panel, PanelColor, 22f);
         Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
         var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -12), 96f,
@@ -69,6 +74,11 @@ public static class HudBuilder
             Color.White.WithAlpha(0.75f));
         Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 58), new Vector2(160, 30)), "VIBRATION", 20f,
             Color.White.WithAlpha(0.75f));
+        var numbers = hud.AddComponent<DamageNumbers>();
+        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -108), new Vector2(320, 46),
+            DamageNumbers.Off, numbers.Toggle, ButtonDark);
+        numbers._caption = toggle.Transform.GetChild(0).SceneObject.Require<Label>();
+        numbers._caption.FontSize = 20f;
         var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
             "RESUME", ui.Setting);
         // For the keys and the pad: the focus starts on RESUME, and Esc or the pad's east button resumes.
@@ -79,8 +89,10 @@ public static class HudBuilder
 
         var finish = Stretch("Finish", root);
         Block(finish, Color.Hex(0x0B0D12, 0.82f));
-        var title = Text(Rect("Title", finish.Transform, Center, new Vector2(0, -120), new Vector2(900, 120)),
+        var title = Text(Rect("Title", finish.Transform, Center, new Vector2(0, -205), new Vector2(900, 110)),
             "GAME OVER", 96f, Color.Hex(0xE8553A));
+        var summary = Text(Rect("Summary", finish.Transform, Center, new Vector2(0, -100), new Vector2(1100, 108)),
+            "", 26f, Color.White);
         var kept = Text(Rect("Coins", finish.Transform, Center, new Vector2(0, -30), new Vector2(900, 48)),
             "Your gold is kept for the next run", 28f, Gold);
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
@@ -92,6 +104,11 @@ public static class HudBuilder
             "NEXT", null);
         next.SceneObject.SetActive(false);
         finish.SetActive(false);
+
+        BossBarView(root, hud.AddComponent<BossBar>());
+        var stats = hud.AddComponent<RunStats>();
+        stats._summary = summary;
+        LoopBanner(root, stats);
 
         ui._gameObjects = new UIManager.GameObjects
         {
@@ -109,6 +126,32 @@ public static class HudBuilder
             vibrat = vibration.Transform.GetChild(0).SceneObject.Require<Image>(),
         };
         return hud;
+    }
+
+    // Under the level label while a boss lives.
+    static void BossBarView(Transform root, BossBar bar)
+    {
+        var o = Rect("BossBar", root, TopCenter, new Vector2(0, 84), new Vector2(540, 44));
+        Block(o, Color.Hex(0x131A2A, 0.85f), 14f).RaycastTarget = false;
+        bar._label = Text(Rect("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(110, 40)), BossBar.Caption, 24f,
+            Color.Hex(0xFFB347), TextAlign.Left);
+        var holder = Rect("Health", o.Transform, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(400, 24));
+        bar._bar = Bar(holder.Transform, Color.Hex(0xFF9F1C), 8f, 6f, 5f, 1f);
+        bar._shown = o;
+        o.SetActive(false);
+    }
+
+    // At the window's foot, clear of the hero at the centre and the countdown above it; the run's record shows it when
+    // wave 16 is cleared.
+    static void LoopBanner(Transform root, RunStats stats)
+    {
+        var banner = Rect("LoopBanner", root, BottomCenter, new Vector2(0, -40), new Vector2(900, 112));
+        Block(banner, Color.Hex(0x131A2A, 0.9f), 24f).RaycastTarget = false;
+        Text(Rect("Title", banner.Transform, TopCenter, new Vector2(0, 8), new Vector2(860, 56)), RunStats.LoopTitle, 46f, Gold);
+        stats._bannerText = Text(Rect("Text", banner.Transform, BottomCenter, new Vector2(0, -10), new Vector2(860, 32)), "", 24f,
+            Color.White);
+        stats._banner = banner;
+        banner.SetActive(false);
     }
 
     // Gold sparks that burst from the level label when a new level begins.

@@ -41,7 +41,7 @@ public static class SelectionBuilder
         Block(screen, Color.Hex(0x05070C, 0.55f));
         var s = screen.Transform;
         Frame(s);
-        var choices = Rect("Choices", s, Center, new Vector2(0, -43), new Vector2(900, 276)).Transform;
+        var choices = Rect("Choices", s, Center, new Vector2(0, -51), new Vector2(900, 276)).Transform;
         Row(choices, "Row1", 0, 4, new Vector2(0, -73));
         Row(choices, "Row2", 4, 3, new Vector2(0, 73));
         SlotsRow(s, assets.Load<Sprite>(ElementIcons.Empty));
@@ -72,6 +72,8 @@ public static class SelectionBuilder
         // The orbit's mark stays on its slot across a change of elements, so the next cast is not always slot 1.
         Text(Rect("SlotsCaption", f, Center, new Vector2(0, 76), new Vector2(700, 28)),
             "YOUR ORBIT - casts in turn, starting from the slot marked NEXT", 19f, Caption);
+        // The HUD's countdown is under this screen; a break may run out while the player chooses.
+        CountdownMirror.Build(f, new(-96f, 56f), Caption, Gold);
     }
 
     static void Row(Transform parent, string name, int first, int count, Vector2 at)
@@ -81,15 +83,18 @@ public static class SelectionBuilder
         for (int i = 0; i < count; i++)
         {
             int t = first + i;
-            var o = Rect(Names[t], row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(112, 112));
-            Block(o, ButtonDark, 56f);
+            var o = Rect(Names[t], row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(100, 100));
+            Block(o, ButtonDark, 50f);
             var button = o.AddComponent<Button>();
             button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
             // Child 0 shows the element's icon; the button tints it, so an element already in a slot looks greyed out.
-            var icon = Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(100, 100)), Color.White);
+            var icon = Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(90, 90)), Color.White);
             icon.RaycastTarget = false;
             button.TargetGraphic = icon;
-            Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 24), new Vector2(170, 26)), Names[t], 19f, Color.White);
+            Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 22), new Vector2(170, 24)), Names[t], 19f, Color.White);
+            // What it does, so a newcomer can choose without having cast it.
+            Text(Rect("Info", o.Transform, BottomCenter, new Vector2(0, 40), new Vector2(170, 18)), ChoiceTexts.Describe((TypeOfElement)t),
+                15f, Caption);
         }
     }
 

@@ -62,10 +62,7 @@ static class ShopPanelBuilder
         Text(Rect("Title", f, new(0.5f, 0f), new(0f, 52f), new(600f, 60f), Center), "MAGIC SHOP", 48f, PriceGold);
         Text(Rect("Subtitle", f, new(0.5f, 0f), new(0f, 98f), new(700f, 30f), Center), "Spend your gold before the next wave", 21f, Caption);
         // The HUD's countdown is under the panel; the frame shows the count while it runs.
-        var timer = Rect("Timer", f, new(1f, 0f), new(-150f, 75f), new(150f, 96f), Center);
-        Text(Rect("Caption", timer.Transform, new(0.5f, 0f), new(0f, 14f), new(150f, 24f), Center), "NEXT WAVE", 18f, Caption);
-        Text(Rect("Count", timer.Transform, new(0.5f, 0f), new(0f, 58f), new(150f, 56f), Center), "", 48f, PriceGold);
-        timer.SetActive(false);
+        CountdownMirror.Build(f, new(-150f, 75f), Caption, PriceGold);
     }
 
     static void BuildCards(Transform p)
@@ -75,10 +72,12 @@ static class ShopPanelBuilder
         for (int k = 0; k < 4; k++)
         {
             var card = Card(row, $"Card{k}", new(-318f + 212f * k, 0f), new(196f, 240f));
-            var icon = Rect("Icon", card, Center, new(0f, -18f), new(112f, 112f));
+            var icon = Rect("Icon", card, Center, new(0f, -26f), new(100f, 100f));
             Block(icon, Color.White, 0f, empty).RaycastTarget = false;
-            Price(card, new(0f, 82f));
+            Price(card, new(0f, 84f));
             Text(Rect("Caption", card, Center, new(0f, -96f), new(180f, 28f)), "POWER +", 19f, Caption);
+            // What one more upgrade changes, "now → next"; written by the panel's look while it shows.
+            Text(Rect("Effect", card, Center, new(0f, 42f), new(188f, 26f)), "", 20f, Color.White);
         }
     }
 

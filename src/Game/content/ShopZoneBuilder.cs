@@ -85,7 +85,8 @@ public static class ShopZoneBuilder
 
     static Label Sign(Transform zone)
     {
-        var holder = ModelKit.Pivot(zone, "Sign", new(-StallOffset, 3.6f, 0f));
+        // Over the carpet's near edge toward the arena's middle, so the sign stays in view when the hero walks up.
+        var holder = ModelKit.Pivot(zone, "Sign", new(2f, 3.4f, -2.5f));
         holder.AddComponent<LookAt>();
         var canvas = holder.AddComponent<Canvas>();
         canvas.Mode = CanvasMode.WorldSpace;

@@ -26,31 +26,32 @@ public static class TutorialBuilder
     static readonly TypeOfElement[] FirstElements = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
 
     static readonly Color CardColor = Color.Hex(0x131A2A, 0.92f);
-    const float Level2Top = 300f;
 
     public static Tutorial Build()
     {
         var root = new SceneObject(Root);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 40;
+        canvas.ExpandToWindow = true;
 
         var overlay = Stretch("Overlay", root.Transform);
         // Its one button, OK, takes Enter, Space and the pad's south button.
         overlay.AddComponent<FocusScope>();
         var o = overlay.Transform;
 
-        var level1 = Rect("Level1", o, TopCenter, new Vector2(0, 96), new Vector2(1040, 330)).Transform;
-        Block(level1.SceneObject, CardColor, 24f).RaycastTarget = false;
-        Hint(level1, "MoveHint", MoveText, new Vector2(-250, 30));
-        Finger(level1, "DragFinger", HintIcons.Drag(), new Vector2(-250, 150));
-        Hint(level1, "CastHint", CastText, new Vector2(250, 30));
-        Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 150));
+        // Both panels sit at the window's foot: the camera keeps the hero and its orbit at the centre, which is
+        // what the hints talk about. Each card fades in with its first hint, so it never shows empty.
+        var level1 = Rect("Level1", o, BottomCenter, new Vector2(0, -14), new Vector2(1040, 262)).Transform;
+        Card(level1);
+        Hint(level1, "MoveHint", MoveText, new Vector2(-250, 10));
+        Finger(level1, "DragFinger", HintIcons.Drag(), new Vector2(-250, 118), 130f);
+        Hint(level1, "CastHint", CastText, new Vector2(250, 10));
+        Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 118), 130f);
 
-        // Level 2 runs during the break: the panel sits below the countdown, which draws under this canvas.
-        var level2 = Rect("Level2", o, TopCenter, new Vector2(0, Level2Top), new Vector2(900, 168)).Transform;
-        Block(level2.SceneObject, CardColor, 24f).RaycastTarget = false;
-        Hint(level2, "WaveHint", WaveText, new Vector2(0, -26), 820f);
-        var skill = Rect("SkillHint", level2, TopCenter, new Vector2(0, 52), new Vector2(840, 108));
+        var level2 = Rect("Level2", o, BottomCenter, new Vector2(0, -14), new Vector2(900, 250)).Transform;
+        Card(level2);
+        Hint(level2, "WaveHint", WaveText, new Vector2(0, -30), 820f);
+        var skill = Rect("SkillHint", level2, TopCenter, new Vector2(0, 48), new Vector2(840, 108));
         skill.Transform.LocalScale = Vector3.Zero;
         Block(Rect("Orbit", skill.Transform, new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(100, 100)), Color.White, 0f,
             HintIcons.Orbit()).RaycastTarget = false;
@@ -58,7 +59,8 @@ public static class TutorialBuilder
             Color.White, TextAlign.Left);
         level2.SceneObject.SetActive(false);
 
-        TextButton("OkButton", o, TopCenter, new Vector2(0, 480), new Vector2(220, 72), "OK", null, Color.Hex(0x2E9E5B));
+        // In the middle of the card's foot, between the two columns of the first panel.
+        TextButton("OkButton", o, BottomCenter, new Vector2(0, -34), new Vector2(200, 64), "OK", null, Color.Hex(0x2E9E5B));
 
         var tutorial = root.AddComponent<Tutorial>();
         tutorial.typeOfElement = FirstElements.ToList();
@@ -72,9 +74,16 @@ public static class TutorialBuilder
         label.Transform.LocalScale = Vector3.Zero;
     }
 
-    static void Finger(Transform panel, string name, Sprite icon, Vector2 at)
+    static void Card(Transform panel)
     {
-        var o = Rect(name, panel, TopCenter, at, new Vector2(150, 150));
+        var image = Block(panel.SceneObject, CardColor, 24f);
+        image.RaycastTarget = false;
+        panel.SceneObject.AddComponent<HintCardFade>();
+    }
+
+    static void Finger(Transform panel, string name, Sprite icon, Vector2 at, float size)
+    {
+        var o = Rect(name, panel, TopCenter, at, new Vector2(size, size));
         Block(o, Color.White, 0f, icon).RaycastTarget = false;
         o.Transform.LocalScale = Vector3.Zero;
         o.SetActive(false);

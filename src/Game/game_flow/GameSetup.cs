@@ -30,6 +30,9 @@ public static class GameSetup
         SelectOfElements.ResetStatics();
         UpgradeElements.ResetStatics();
         Tutorial.ResetStatics();
+        RunStats.ResetStatics();
+        BossBar.ResetStatics();
+        DamageNumbers.ResetStatics();
         return world;
     }
 

@@ -126,6 +126,7 @@ public sealed partial class UIManager : Component
     public void AddCoin(float amount)
     {
         if (!game) return;
+        RunStats.Live?.Coins(amount);
         var label = _textsMesh.coinText;
         KeepCoinTween(Tweens.To(_readCounter ??= () => _coinCounter, _writeCounter ??= v => _coinCounter = v, Coin + amount, 1f,
             this, EndedCoinTween()).OnUpdate(_showCoin ??= () => Show(_textsMesh.coinText, Coin)));

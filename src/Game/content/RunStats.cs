@@ -1,0 +1,106 @@
+using System.Globalization;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Game;
+
+/// <summary>
+/// Keeps the figures of one run (one life of the level scene) for the finish screen's summary: waves cleared,
+/// kills by kind, coins earned and spent, and its length; and shows a banner of its own when wave 16 is cleared,
+/// before the levels start over. It only watches the game's state.
+/// </summary>
+public sealed class RunStats : Component
+{
+    public const string LoopTitle = "ALL 16 WAVES CLEARED!";
+    const float BannerTime = 4.5f;
+
+    internal static RunStats? Current;
+
+    internal readonly int[] _kills = new int[5];
+    internal float _earned, _spent, _time;
+    internal int _waves;
+    internal int _loops;
+    internal Label? _summary;
+    internal SceneObject? _banner;
+    internal Label? _bannerText;
+
+    int _level;
+    bool _endRound, _over;
+    float _bannerLeft;
+
+    internal static void ResetStatics() => Current = null;
+
+    /// <summary>The running run's record, if a level scene is up.</summary>
+    internal static RunStats? Live => Current is { IsAlive: true } r ? r : null;
+
+    /// <summary>Every change of the coin total, as it is made: credits are earned, charges spent.</summary>
+    internal void Coins(float amount)
+    {
+        if (amount > 0f) _earned += amount;
+        else _spent -= amount;
+    }
+
+    internal void Killed(TypeOfWarrior kind)
+    {
+        if (!_over && (int)kind < _kills.Length) _kills[(int)kind]++;
+    }
+
+    protected override void OnEnable() => Current = this;
+
+    protected override void OnDisable()
+    {
+        if (Current == this) Current = null;
+    }
+
+    protected override void Start() => _level = UIManager.Level;
+
+    protected override void LateUpdate()
+    {
+        var ui = UIManager.Singleton;
+        if (ui is not { IsAlive: true }) return;
+        if (ui.endRound && !_endRound) _waves++;
+        _endRound = ui.endRound;
+        if (_level == 16 && UIManager.Level == 1) ShowBanner();
+        _level = UIManager.Level;
+        if (!_over)
+        {
+            _time += World.Time.Delta;
+            if (!ui.game)
+            {
+                _over = true;
+                if (_summary != null) _summary.Text = Summary();
+            }
+        }
+        if (_bannerLeft > 0f)
+        {
+            _bannerLeft -= World.Time.UnscaledDelta;
+            if (_bannerLeft <= 0f) _banner?.SetActive(false);
+        }
+    }
+
+    void ShowBanner()
+    {
+        _loops++;
+        if (_banner == null) return;
+        if (_bannerText != null)
+            _bannerText.Text = "Round " + (_loops + 1).ToString(CultureInfo.InvariantCulture) + " begins: wave 1 again, with all your upgrades";
+        _banner.SetActive(true);
+        _bannerLeft = BannerTime;
+    }
+
+    /// <summary>The finish screen's summary, three lines.</summary>
+    internal string Summary()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        string waves = _waves == 1 ? "1 WAVE CLEARED" : _waves.ToString(inv) + " WAVES CLEARED";
+        var kills = new System.Text.StringBuilder("KILLS ");
+        int total = 0;
+        for (int k = 0; k < _kills.Length; k++)
+        {
+            total += _kills[k];
+            kills.Append(k == 0 ? "  " : "   ").Append((TypeOfWarrior)k).Append(' ').Append(_kills[k].ToString(inv));
+        }
+        return "LEVEL " + UIManager.Level.ToString(inv) + "   \u2022   " + waves + "   \u2022   TIME " + ChoiceTexts.Clock(_time) + "\n"
+               + kills.Append("   (").Append(total.ToString(inv)).Append(')') + "\n"
+               + "GOLD  earned " + UIManager.Shown(_earned) + "   spent " + UIManager.Shown(_spent);
+    }
+}
