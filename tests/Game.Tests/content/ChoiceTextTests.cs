@@ -32,7 +32,7 @@ public sealed class ChoiceTextTests
     [InlineData(2, "LIGHTNING MINES", "3 \u2192 4")]
     [InlineData(6, "TOTEM BEAMS", "3 \u2192 4")]
     [InlineData(5, "POISON PUDDLE", "3.5 s \u2192 4.5 s")]
-    [InlineData(0, "FIRE SPIRAL", "1.4 \u2192 1.9")]
+    [InlineData(0, "FIRE SPIRAL", "2.6 \u2192 3.1")]
     public void A_shop_card_shows_what_one_more_upgrade_changes(int type, string caption, string effect)
     {
         var shop = ShopRun.Boot(type, 1, 4, type == 6 ? 0 : 6);
@@ -41,7 +41,7 @@ public sealed class ChoiceTextTests
         Frames(1);
         Assert.Equal(caption, ShopRun.Text(ShopPanelBuilder.CardPath + "0/Caption"));
         Assert.Equal(effect, ShopRun.Text(ShopPanelBuilder.CardPath + "0/Effect"));
-        Assert.Equal("DAMAGE 10 \u2192 13", ShopRun.Text(ShopPanelBuilder.DamagePath + "/Caption"));
+        Assert.Equal("DAMAGE 10 \u2192 14", ShopRun.Text(ShopPanelBuilder.DamagePath + "/Caption"));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class ChoiceTextTests
         Assert.True(Click(ShopPanelBuilder.DamagePath));
         Frames(1);
         Assert.Equal("5 s \u2192 6 s", ShopRun.Text(ShopPanelBuilder.CardPath + "0/Effect"));
-        Assert.Equal("DAMAGE 13 \u2192 16", ShopRun.Text(ShopPanelBuilder.DamagePath + "/Caption"));
+        Assert.Equal("DAMAGE 14 \u2192 18", ShopRun.Text(ShopPanelBuilder.DamagePath + "/Caption"));
     }
 
     [Fact]
