@@ -71,7 +71,7 @@ public sealed class HeroFeedback : Component
     void Readiness()
     {
         var ui = UIManager.Singleton;
-        bool inPlay = ui is { IsAlive: true } && ui.game && !ui.endRound && !_hero.cast && _hero._elements.Count > 0;
+        bool inPlay = ui is { IsAlive: true } && ui.game && !ui.endRound && !ui.Paused && !_hero.cast && _hero._elements.Count > 0;
         // The state the hero's frame step saw this frame is the one the last frame ended with.
         if (_couldTry && Released() && !_wasReady)
         {
@@ -98,13 +98,8 @@ public sealed class HeroFeedback : Component
         Paint(marked, light, PopColor, glow);
     }
 
-    // A release over a button is the button's: it gets no "not ready" cue, whatever the cast does with it.
-    bool Released()
-    {
-        var input = World.Input;
-        return (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && World.Ui.HoveredButton == null)
-               || input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South);
-    }
+    // Only what would have cast gets the cue: a press that began on a button is the button's.
+    bool Released() => _hero.CastAsked();
 
     void Paint(Element element, float light, Color glowColor, float glow)
     {

@@ -48,12 +48,15 @@ public sealed partial class Hero
     partial void CastMagic()
     {
         if (_uiManager.endRound || _uiManager.Paused) return;
+        if (CastAsked()) Attack();
+    }
+
+    /// <summary>Whether this frame's input asks for a cast: a release of a press that did not begin on a button, Space or the pad's south button.</summary>
+    internal bool CastAsked()
+    {
         var input = World.Input;
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended)
-        {
-            if (!World.Ui.TouchBeganOverButton) Attack();
-        }
-        else if (input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South)) Attack();
+        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended) return !World.Ui.TouchBeganOverButton;
+        return input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South);
     }
 
     /// <summary>One cast: the marked element attacks and the mark moves on.</summary>
