@@ -38,6 +38,7 @@ public static class CommandLineParser
         {
             headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
         };
+        VersionAction.Use(root);
         var result = root.Parse(args);
 
         if (result.Errors.Count > 0)

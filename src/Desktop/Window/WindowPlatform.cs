@@ -32,6 +32,9 @@ sealed class WindowPlatform : IHostPlatform
     /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
+    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
+    public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
+
     readonly SceneRenderer _renderer;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
@@ -66,7 +69,7 @@ sealed class WindowPlatform : IHostPlatform
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "OrbitMage");
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new HostException("the window could not be opened (no usable display or OpenGL 3.3 driver); use --headless to run without one");
         Raylib.SetWindowMinSize(CommandLineParser.MinSize, 240);
