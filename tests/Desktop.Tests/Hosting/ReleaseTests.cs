@@ -1,9 +1,10 @@
+using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
-/// <summary>The version the player sees.</summary>
+/// <summary>The version the player sees, and the text file the release archives carry beside the game.</summary>
 public class ReleaseTests
 {
     static string RepoFile(params string[] parts)
@@ -34,5 +35,19 @@ public class ReleaseTests
         Assert.Equal(version, stdout.Trim());
         Assert.Equal("", stderr);
         Assert.Equal("v" + version, GameVersion.Label);
+    }
+
+    [Fact]
+    public void ThePlayersTextFileListsEveryOptionOfTheHelp()
+    {
+        var (_, help, _) = Run("--help");
+        var options = Regex.Matches(help, @"(?<=^\s+|, )--[a-z][a-z-]*", RegexOptions.Multiline)
+            .Select(m => m.Value).Distinct().ToList();
+        Assert.Contains("--version", options);
+        Assert.Contains("--mute", options);
+
+        var text = File.ReadAllText(RepoFile("tools", "release", "README.txt"));
+        var missing = options.Where(o => !Regex.IsMatch(text, Regex.Escape(o) + @"\b")).ToList();
+        Assert.True(missing.Count == 0, "tools/release/README.txt does not list " + string.Join(", ", missing));
     }
 }
