@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Checks what tools/release.sh wrote: the four archives are there with their checksums, and each holds its
-# program, its own platform's native raylib and no other, the data, README.txt and the licences.
+# program, its own platform's native raylib and no other, the data, the fonts, README.txt and the licences.
 #
 #   tools/check-release.sh [DIR]     (default: artifacts/release)
 #
@@ -40,8 +40,9 @@ check() {
   esac
   local base="$name"
   [[ "$rid" == osx-* ]] && base="$name/OrbitMage.app/Contents/MacOS"
-  local need=("$base/$program" "$base/$own" "$base/data/waves.json" "$name/README.txt"
-    "$name/LICENSES/raylib.txt" "$name/LICENSES/dotnet-LICENSE.txt" "$name/LICENSES/dotnet-THIRD-PARTY-NOTICES.txt")
+  local need=("$base/$program" "$base/$own" "$base/data/waves.json" "$base/fonts/DejaVuSans.ttf"
+    "$base/fonts/DejaVuSans-Bold.ttf" "$name/README.txt" "$name/LICENSES/raylib.txt"
+    "$name/LICENSES/dotnet-LICENSE.txt" "$name/LICENSES/dotnet-THIRD-PARTY-NOTICES.txt" "$name/LICENSES/dejavu-fonts.txt")
   [[ "$rid" == osx-* ]] && need+=("$name/OrbitMage.app/Contents/Info.plist")
   for entry in "${need[@]}"; do
     grep -Fxq -- "$entry" <<<"$list" || fault "$rid: missing $entry"

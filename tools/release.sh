@@ -2,7 +2,8 @@
 # Writes the release archives, one per platform, into one folder (default artifacts/release):
 #   OrbitMage-<version>-linux-x64.tar.gz, -win-x64.zip, -osx-x64.zip, -osx-arm64.zip, and SHA256SUMS.
 # Each holds the game with its own .NET runtime (self-contained, trimmed), only its platform's raylib, the data
-# files, README.txt (controls and options) and the licences of what it bundles. macOS builds are an .app bundle.
+# files, the DejaVu Sans faces, README.txt (controls and options) and the licences of what it bundles; the macOS
+# builds are an .app bundle.
 #
 #   tools/release.sh [--out DIR] [RID ...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
 #
@@ -15,7 +16,7 @@ all_rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 rids=()
 
 fail() { echo "release: $*" >&2; exit 1; }
-usage() { sed -n '2,9p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; }
+usage() { sed -n '2,10p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; }
 
 while (($#)); do
   case "$1" in
@@ -55,6 +56,16 @@ native_lib() {
   esac
 }
 
+# DejaVu Sans, which the game draws its text with, from this machine's fonts-dejavu-core: Windows and macOS have none.
+font_dir=""
+for d in /usr/share/fonts/truetype/dejavu /usr/share/fonts/TTF /usr/share/fonts/dejavu; do
+  if [ -f "$d/DejaVuSans.ttf" ] && [ -f "$d/DejaVuSans-Bold.ttf" ]; then font_dir="$d"; break; fi
+done
+[ -n "$font_dir" ] || fail "needs DejaVu Sans to bundle (apt-get install fonts-dejavu-core)"
+font_licence=/usr/share/doc/fonts-dejavu-core/copyright
+[ -f "$font_licence" ] || font_licence="$font_dir/LICENSE"
+[ -f "$font_licence" ] || fail "cannot find DejaVu's licence beside the fonts (/usr/share/doc/fonts-dejavu-core/copyright)"
+
 # The .NET licence texts, from the runtime pack the build was made with.
 runtime_licences() {
   local rid="$1" dest="$2" pack
@@ -76,6 +87,8 @@ for rid in "${rids[@]}"; do
     [ "$lib" = "$own" ] || [ ! -e "$publish/$lib" ] || fail "$rid: the build carries another platform's $lib"
   done
   [ -f "$publish/data/waves.json" ] || fail "$rid: the build has no data/waves.json"
+  mkdir -p "$publish/fonts"
+  cp "$font_dir/DejaVuSans.ttf" "$font_dir/DejaVuSans-Bold.ttf" "$publish/fonts/"
 
   dir="$stage/$name"
   mkdir -p "$dir/LICENSES"
@@ -93,6 +106,7 @@ for rid in "${rids[@]}"; do
   esac
   sed "s/@VERSION@/$version/g" "$root/tools/release/README.txt" > "$dir/README.txt"
   cp "$root/tools/release/raylib.txt" "$dir/LICENSES/raylib.txt"
+  cp "$font_licence" "$dir/LICENSES/dejavu-fonts.txt"
   runtime_licences "$rid" "$dir/LICENSES"
 
   # Readable by everyone, executables runnable by everyone, writable only by the owner, whatever the umask was.
