@@ -39,8 +39,9 @@ project="$root/src/Desktop/Desktop.csproj"
 version="$(dotnet msbuild "$project" -nologo -getProperty:Version)"
 # The version names files and folders: keep it to what a version can hold.
 [[ "$version" =~ ^[0-9A-Za-z][0-9A-Za-z.+-]*$ ]] || fail "odd version '$version' in Directory.Build.props"
+# Where restore puts the packages (the runtime packs' licences are read from there once a publish has restored them).
 packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
-[ -d "$packages" ] || fail "cannot find the NuGet package folder"
+[ -n "$packages" ] || fail "cannot find the NuGet package folder"
 
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
