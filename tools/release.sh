@@ -39,6 +39,9 @@ project="$root/src/Desktop/Desktop.csproj"
 version="$(dotnet msbuild "$project" -nologo -getProperty:Version)"
 # The version names files and folders: keep it to what a version can hold.
 [[ "$version" =~ ^[0-9A-Za-z][0-9A-Za-z.+-]*$ ]] || fail "odd version '$version' in Directory.Build.props"
+# The runtime pack a self-contained publish takes is the one this SDK was made with.
+runtime_version="$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCoreAppPackageVersion)"
+[[ "$runtime_version" =~ ^[0-9][0-9A-Za-z.-]*$ ]] || fail "cannot tell which .NET runtime the SDK bundles"
 # Where restore puts the packages (the runtime packs' licences are read from there once a publish has restored them).
 packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
 [ -n "$packages" ] || fail "cannot find the NuGet package folder"
@@ -69,9 +72,9 @@ font_licence=/usr/share/doc/fonts-dejavu-core/copyright
 
 # The .NET licence texts, from the runtime pack the build was made with.
 runtime_licences() {
-  local rid="$1" dest="$2" pack
-  pack="$(find "$packages/microsoft.netcore.app.runtime.$rid" -mindepth 1 -maxdepth 1 -type d -name '10.*' | sort -V | tail -n 1)"
-  [ -n "$pack" ] && [ -f "$pack/LICENSE.TXT" ] || fail "no .NET runtime pack for $rid in $packages"
+  local rid="$1" dest="$2"
+  local pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime_version"
+  [ -f "$pack/LICENSE.TXT" ] && [ -f "$pack/THIRD-PARTY-NOTICES.TXT" ] || fail "no .NET runtime pack licences in $pack"
   cp "$pack/LICENSE.TXT" "$dest/dotnet-LICENSE.txt"
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dest/dotnet-THIRD-PARTY-NOTICES.txt"
 }
