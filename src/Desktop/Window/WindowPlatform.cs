@@ -52,6 +52,8 @@ sealed class WindowPlatform : IHostPlatform
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
         NativeHeap.KeepTrimThreshold();
+        // Before the font worker starts: its file loads otherwise race this and may print raylib's info lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs need no GL context: rasterise them while the window and its context come up.
         var fonts = FontSet.Rasterize();
         try
@@ -67,7 +69,6 @@ sealed class WindowPlatform : IHostPlatform
 
     static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
