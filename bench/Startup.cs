@@ -22,7 +22,9 @@ static class Startup
     {
         var host = HostCommand();
         if (host == null)
-            return [Figure.Skipped(Name, Target, "the game binary OrbitMage.Desktop is not next to the bench")];
+            return [Figure.Skipped(Name, Target, Environment.GetEnvironmentVariable(GameVariable) is { Length: > 0 } chosen
+                ? $"{GameVariable} names no file: {chosen}"
+                : "the game binary OrbitMage.Desktop is not next to the bench")];
         Once(host.Value, out _); // warm-up: the file cache
         var failures = new List<string>();
         var times = Repeat(Runs, (out string why) => Once(host.Value, out why), failures);
@@ -32,8 +34,13 @@ static class Startup
         return [failures.Count == 0 ? f : f with { Note = $"{failures.Count} of {Runs + failures.Count} runs failed: {failures[0]}" }];
     }
 
+    /// <summary>Another game binary to start in place of the built one (a release build, to compare them).</summary>
+    internal const string GameVariable = "ORBITMAGE_BENCH_GAME";
+
     internal static (string file, string[] args)? HostCommand()
     {
+        var chosen = Environment.GetEnvironmentVariable(GameVariable);
+        if (!string.IsNullOrEmpty(chosen)) return File.Exists(chosen) ? (chosen, []) : null;
         var own = typeof(Startup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .FirstOrDefault(a => a.Key == "DesktopOutput")?.Value;
         if (own != null && HostIn(own) is { } built) return built;

@@ -38,6 +38,7 @@ public static class CommandLineParser
         {
             headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
         };
+        VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
 

@@ -3,14 +3,16 @@ using Raylib_cs;
 namespace OrbitMage.Desktop;
 
 /// <summary>
-/// DejaVu Sans (regular and bold) with mipmaps; raylib's own font when it is not installed. The glyphs are rasterised
+/// DejaVu Sans (regular and bold) with mipmaps, the game's own copy or the system's; raylib's own font when neither is there. The glyphs are rasterised
 /// on a worker thread (<see cref="Rasterize"/>, pure CPU work, started before the window opens) and only the atlas
 /// upload waits for the GL context.
 /// </summary>
 sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 96;
-    static readonly string[] Folders = ["/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
+    // The release archives bring the faces in fonts/ beside the game: Windows and macOS have no DejaVu of their own.
+    static readonly string[] Folders = [Path.Combine(AppContext.BaseDirectory, "fonts"),
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 
     readonly List<Font> _loaded = new();
 

@@ -34,6 +34,9 @@ sealed class WindowPlatform : IHostPlatform
     /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
+    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
+    public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
+
     readonly SceneRenderer _renderer;
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
@@ -51,6 +54,8 @@ sealed class WindowPlatform : IHostPlatform
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
         NativeHeap.KeepTrimThreshold();
+        // Before the font worker starts: its file loads otherwise race this and may print raylib's info lines.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs need no GL context: rasterise them while the window and its context come up.
         var fonts = FontSet.Rasterize();
         try
@@ -66,9 +71,8 @@ sealed class WindowPlatform : IHostPlatform
 
     static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "OrbitMage");
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
             throw new HostException("the window could not be opened (no usable display or OpenGL 3.3 driver); use --headless to run without one");
         Raylib.SetWindowMinSize(CommandLineParser.MinSize, 240);

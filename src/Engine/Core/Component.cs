@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace OrbitMage.Engine;
@@ -10,8 +11,14 @@ namespace OrbitMage.Engine;
 /// Disabling stops Update but not routines; deactivating the object stops its routines.
 /// Delayed calls survive disabling and deactivation and die with the component.
 /// </summary>
+// Delayed calls and the frame loop look methods up by name on the concrete type: the trimmer keeps them on every
+// component type for that.
+[DynamicallyAccessedMembers(ComponentMethods)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ComponentMethods =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     bool _enabled = true;
 
     public SceneObject SceneObject { get; private set; } = null!;
@@ -108,7 +115,9 @@ static class MethodCache
 {
     static readonly Dictionary<(Type, string), MethodInfo> Methods = new();
 
-    internal static MethodInfo Find(Type type, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075",
+        Justification = "The walk stops at Component's bases; every type below it derives from Component, whose annotation keeps its methods.")]
+    internal static MethodInfo Find([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type, string name)
     {
         lock (Methods)
         {
@@ -125,7 +134,7 @@ static class MethodCache
     static readonly Dictionary<(Type, string), bool> Overrides = new();
 
     /// <summary>Whether <paramref name="type"/> replaces the base's empty step, so the frame loop can skip the rest.</summary>
-    internal static bool Overrides_(Type type, string name)
+    internal static bool Overrides_([DynamicallyAccessedMembers(Component.ComponentMethods)] Type type, string name)
     {
         lock (Overrides)
         {

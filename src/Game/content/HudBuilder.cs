@@ -103,6 +103,9 @@ public static class HudBuilder
         var next = TextButton("NextButton", finish.Transform, Center, new Vector2(0, 190), new Vector2(280, 80),
             "NEXT", null);
         next.SceneObject.SetActive(false);
+        // Which build a player was on when they report a run.
+        Text(Rect("Version", finish.Transform, new Vector2(1f, 1f), new Vector2(-16, -10), new Vector2(240, 28)),
+            GameVersion.Label, 18f, Color.White.WithAlpha(0.5f), TextAlign.Right);
         finish.SetActive(false);
 
         BossBarView(root, hud.AddComponent<BossBar>());

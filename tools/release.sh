@@ -1,0 +1,133 @@
+#!/usr/bin/env bash
+# Writes the release archives, one per platform, into one folder (default artifacts/release):
+#   OrbitMage-<version>-linux-x64.tar.gz, -win-x64.zip, -osx-x64.zip, -osx-arm64.zip, and SHA256SUMS.
+# Each holds the game with its own .NET runtime (self-contained, trimmed), only its platform's raylib, the data
+# files, the DejaVu Sans faces, README.txt (controls and options) and the licences of what it bundles; the macOS
+# builds are an .app bundle.
+#
+#   tools/release.sh [--out DIR] [RID ...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
+#
+# Needs Linux (or WSL) with the .NET 10 SDK, GNU tar and zip; CI runs it (.ci/run).
+set -euo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+out="$root/artifacts/release"
+all_rids=(linux-x64 win-x64 osx-x64 osx-arm64)
+rids=()
+
+fail() { echo "release: $*" >&2; exit 1; }
+usage() { sed -n '2,10p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; }
+
+while (($#)); do
+  case "$1" in
+    --out)
+      (($# >= 2)) && [ -n "$2" ] || fail "--out needs a folder"
+      out="$2"; shift 2 ;;
+    -h|--help) usage; exit 0 ;;
+    linux-x64|win-x64|osx-x64|osx-arm64) rids+=("$1"); shift ;;
+    *) echo "release: unknown argument '$1'" >&2; usage >&2; exit 2 ;;
+  esac
+done
+((${#rids[@]})) || rids=("${all_rids[@]}")
+
+for tool in dotnet tar zip sha256sum; do
+  command -v "$tool" >/dev/null || fail "needs '$tool' on the PATH"
+done
+
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+project="$root/src/Desktop/Desktop.csproj"
+version="$(dotnet msbuild "$project" -nologo -getProperty:Version)"
+# The version names files and folders: keep it to what a version can hold.
+[[ "$version" =~ ^[0-9A-Za-z][0-9A-Za-z.+-]*$ ]] || fail "odd version '$version' in Directory.Build.props"
+# The runtime pack a self-contained publish takes is the one this SDK was made with.
+runtime_version="$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCoreAppPackageVersion)"
+[[ "$runtime_version" =~ ^[0-9][0-9A-Za-z.-]*$ ]] || fail "cannot tell which .NET runtime the SDK bundles"
+# Where restore puts the packages (the runtime packs' licences are read from there once a publish has restored them).
+packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
+[ -n "$packages" ] || fail "cannot find the NuGet package folder"
+
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+stage="$(mktemp -d "${TMPDIR:-/tmp}/orbitmage-release.XXXXXX")"
+trap 'rm -rf "$stage"' EXIT
+
+# The native raylib each platform loads; any other one in its folder is a packaging fault.
+native_lib() {
+  case "$1" in
+    linux-*) echo libraylib.so ;;
+    win-*) echo raylib.dll ;;
+    osx-*) echo libraylib.dylib ;;
+  esac
+}
+
+# DejaVu Sans, which the game draws its text with, from this machine's fonts-dejavu-core: Windows and macOS have none.
+font_dir=""
+for d in /usr/share/fonts/truetype/dejavu /usr/share/fonts/TTF /usr/share/fonts/dejavu; do
+  if [ -f "$d/DejaVuSans.ttf" ] && [ -f "$d/DejaVuSans-Bold.ttf" ]; then font_dir="$d"; break; fi
+done
+[ -n "$font_dir" ] || fail "needs DejaVu Sans to bundle (apt-get install fonts-dejavu-core)"
+font_licence=/usr/share/doc/fonts-dejavu-core/copyright
+[ -f "$font_licence" ] || font_licence="$font_dir/LICENSE"
+[ -f "$font_licence" ] || fail "cannot find DejaVu's licence beside the fonts (/usr/share/doc/fonts-dejavu-core/copyright)"
+
+# The .NET licence texts, from the runtime pack the build was made with.
+runtime_licences() {
+  local rid="$1" dest="$2"
+  local pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime_version"
+  [ -f "$pack/LICENSE.TXT" ] && [ -f "$pack/THIRD-PARTY-NOTICES.TXT" ] || fail "no .NET runtime pack licences in $pack"
+  cp "$pack/LICENSE.TXT" "$dest/dotnet-LICENSE.txt"
+  cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dest/dotnet-THIRD-PARTY-NOTICES.txt"
+}
+
+for rid in "${rids[@]}"; do
+  name="OrbitMage-$version-$rid"
+  echo "release: $name"
+  publish="$stage/publish-$rid"
+  dotnet publish "$project" -c Release -r "$rid" -p:OrbitMageRelease=true -o "$publish" -nologo -v:quiet
+
+  own="$(native_lib "$rid")"
+  [ -f "$publish/$own" ] || fail "$rid: the build has no $own"
+  for lib in libraylib.so raylib.dll libraylib.dylib; do
+    [ "$lib" = "$own" ] || [ ! -e "$publish/$lib" ] || fail "$rid: the build carries another platform's $lib"
+  done
+  [ -f "$publish/data/waves.json" ] || fail "$rid: the build has no data/waves.json"
+  mkdir -p "$publish/fonts"
+  cp "$font_dir/DejaVuSans.ttf" "$font_dir/DejaVuSans-Bold.ttf" "$publish/fonts/"
+
+  dir="$stage/$name"
+  mkdir -p "$dir/LICENSES"
+  case "$rid" in
+    osx-*)
+      app="$dir/OrbitMage.app/Contents"
+      mkdir -p "$app/MacOS" "$app/Resources"
+      cp -R "$publish/." "$app/MacOS/"
+      sed "s/@VERSION@/$version/g" "$root/tools/release/Info.plist" > "$app/Info.plist"
+      printf 'APPL????' > "$app/PkgInfo"
+      ;;
+    *)
+      cp -R "$publish/." "$dir/"
+      ;;
+  esac
+  sed "s/@VERSION@/$version/g" "$root/tools/release/README.txt" > "$dir/README.txt"
+  cp "$root/tools/release/raylib.txt" "$dir/LICENSES/raylib.txt"
+  cp "$font_licence" "$dir/LICENSES/dejavu-fonts.txt"
+  runtime_licences "$rid" "$dir/LICENSES"
+
+  # Readable by everyone, executables runnable by everyone, writable only by the owner, whatever the umask was.
+  chmod -R u+rwX,go+rX,go-w "$dir"
+
+  case "$rid" in
+    linux-*)
+      archive="$name.tar.gz"
+      tar -C "$stage" --owner=0 --group=0 --numeric-owner -czf "$stage/$archive" "$name" ;;
+    *)
+      archive="$name.zip"
+      # zip keeps the Unix modes, so the macOS program stays executable.
+      (cd "$stage" && zip -qry "$archive" "$name") ;;
+  esac
+  mv -f "$stage/$archive" "$out/$archive"
+done
+
+(cd "$out" && sha256sum -- OrbitMage-"$version"-*.* > SHA256SUMS)
+echo "release: archives in $out"
+ls -l "$out"
