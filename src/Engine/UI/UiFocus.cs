@@ -47,8 +47,24 @@ public sealed class UiFocus
     {
         rect = default;
         if (!RingVisible || Focused is not { IsActiveAndEnabled: true } f || UiSystem.CanvasOf(f.Transform) != canvas) return false;
-        rect = ScreenRect(f.Transform);
+        rect = Enclosing(f.Transform, ScreenRect(f.Transform));
         return rect.Width > 0f && rect.Height > 0f;
+    }
+
+    // The ring frames the button with what it shows outside its own rectangle (a choice's name and line under
+    // its icon), so it never cuts through a caption.
+    static Rect Enclosing(Transform t, Rect r)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            var c = Enclosing(child, ScreenRect(child));
+            if (c.Width <= 0f || c.Height <= 0f) continue;
+            float x = MathF.Min(r.X, c.X), y = MathF.Min(r.Y, c.Y);
+            r = new Rect(x, y, MathF.Max(r.XMax, c.XMax) - x, MathF.Max(r.YMax, c.YMax) - y);
+        }
+        return r;
     }
 
     /// <summary>The screen that has the focus now has a way back, which Esc and the pad's east button take.</summary>
