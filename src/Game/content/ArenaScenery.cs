@@ -27,15 +27,16 @@ static class ArenaScenery
         m.Mesh = PrimitiveMesh.Cube;
         m.Color = Meadow;
 
-        var rng = new Random(1515);
+        // A fixed seed of its own: the same meadow every run, and the game's random numbers untouched.
+        var rng = new Rng(1515);
         // Two staggered rows of trees just outside each wall, then boulders between them.
         int k = 0;
         for (int side = 0; side < 4; side++)
         for (int row = 0; row < 2; row++)
         for (float u = -half - 6f; u <= half + 6f; u += 8.5f)
         {
-            float along = u + (row % 2) * 4.2f + (float)(rng.NextDouble() - 0.5) * 2f;
-            float out_ = half + 3.5f + row * 6f + (float)rng.NextDouble() * 2f;
+            float along = u + (row % 2) * 4.2f + (rng.Value - 0.5f) * 2f;
+            float out_ = half + 3.5f + row * 6f + rng.Value * 2f;
             var at = side switch
             {
                 0 => new Vector3(along, 0f, out_),
@@ -44,25 +45,25 @@ static class ArenaScenery
                 _ => new Vector3(-out_, 0f, along),
             };
             // The camera looks over the +z side: trees there would hide the hero near that wall, so it has stones only.
-            bool tree = rng.NextDouble() < 0.8;
-            if (tree && side != 0) Tree(o, $"Tree{k++}", at, 0.8f + (float)rng.NextDouble() * 0.7f, rng);
-            else Boulder(o, $"Boulder{k++}", at, 0.8f + (float)rng.NextDouble() * 1.2f, rng);
+            bool tree = rng.Value < 0.8f;
+            if (tree && side != 0) Tree(o, $"Tree{k++}", at, 0.8f + rng.Value * 0.7f, rng);
+            else Boulder(o, $"Boulder{k++}", at, 0.8f + rng.Value * 1.2f, rng);
         }
     }
 
-    static void Tree(Transform parent, string name, Vector3 at, float size, Random rng)
+    static void Tree(Transform parent, string name, Vector3 at, float size, Rng rng)
     {
         var t = ModelKit.Pivot(parent, name, at).Transform;
         t.LocalScale = new Vector3(size);
-        var green = Needles[rng.Next(Needles.Length)];
+        var green = Needles[rng.Range(0, Needles.Length)];
         ModelKit.Part(t, "Trunk", PrimitiveMesh.Cylinder, new(0f, 0.8f, 0f), new(0.5f, 1.6f, 0.5f), Trunk);
         ModelKit.Part(t, "Crown", PrimitiveMesh.Cone, new(0f, 3.2f, 0f), new(3.2f, 4.2f, 3.2f), green);
     }
 
-    static void Boulder(Transform parent, string name, Vector3 at, float size, Random rng)
+    static void Boulder(Transform parent, string name, Vector3 at, float size, Rng rng)
     {
-        var stone = Stones[rng.Next(Stones.Length)];
+        var stone = Stones[rng.Range(0, Stones.Length)];
         ModelKit.Part(parent, name, PrimitiveMesh.Sphere, at + new Vector3(0f, 0.3f * size, 0f),
-            new(1.6f * size, 1f * size, 1.3f * size), stone, new(0f, (float)rng.NextDouble() * 180f, 0f));
+            new(1.6f * size, 1f * size, 1.3f * size), stone, new(0f, rng.Value * 180f, 0f));
     }
 }
