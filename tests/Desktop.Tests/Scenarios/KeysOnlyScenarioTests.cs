@@ -15,23 +15,26 @@ public class KeysOnlyScenarioTests
     public void KeysAloneGoThroughTheTutorialTheSelectionTheShopAPauseADeathAndARestart()
     {
         var s = new StringBuilder();
-        // Enter on the tutorial's OK starts wave 1; Space then casts. The same Space presses the second OK at level 2
-        // and, on the selection screen, the focused choice four times and START.
-        Press(s, 3.5, "Enter");
-        for (double t = 6; t < 61.5; t += 0.4) Press(s, t, "Space");
+        // Enter on the tutorial's OK (focused from about 3 s) starts wave 1; Space then casts. The same Space presses
+        // the second OK at level 2 and, on the selection screen, the focused choice four times and START.
+        Press(s, 5.0, "Enter");
+        for (double t = 6; t < 65; t += 0.4) Press(s, t, "Space");
         // After wave 2, in the countdown: walk onto the shop's carpet, buy the focused card, close the shop with Esc.
-        s.Append("64.50 key D down\n65.40 key D up\n65.60 dump\n");
-        Press(s, 65.8, "Enter");
-        s.Append("66.00 dump\n");
-        Press(s, 66.2, "Escape");
-        s.Append("66.40 dump\n");
-        // Pause with Esc, resume with Enter on RESUME; then stand still until the hero falls.
-        Press(s, 66.6, "Escape");
-        s.Append("66.80 dump\n");
-        Press(s, 67.0, "Enter");
-        s.Append("67.20 dump\n90.00 dump\n");
-        Press(s, 90.2, "Enter");
-        s.Append("91.00 dump\n91.10 quit\n");
+        // Wave 2 ends near 60.5 s, the hero walks again from 62.5 s and the countdown ends near 71.5 s: the shop steps
+        // sit mid-break, over 3 s from either end. Space stops first, as in the shop it would press the card.
+        s.Append("66.00 key D down\n66.90 key D up\n67.10 dump\n");
+        Press(s, 67.3, "Enter");
+        s.Append("67.50 dump\n");
+        Press(s, 67.7, "Escape");
+        s.Append("67.90 dump\n");
+        // Pause with Esc, resume with Enter on RESUME; then stand still until the hero falls (near 85.5 s; the finish
+        // screen near 89 s).
+        Press(s, 68.1, "Escape");
+        s.Append("68.30 dump\n");
+        Press(s, 68.5, "Enter");
+        s.Append("68.70 dump\n120.00 dump\n");
+        Press(s, 120.2, "Enter");
+        s.Append("121.00 dump\n121.10 quit\n");
         var lines = Run(s.ToString());
         Assert.Equal(7, lines.Length);
         var (atShop, bought, closed, paused, resumed, dead, restarted) = (lines[0], lines[1], lines[2], lines[3], lines[4], lines[5], lines[6]);

@@ -32,7 +32,10 @@ public sealed class SoakTests(ITestOutputHelper output)
     public static TheoryData<int> BotSeeds => Seeds(1);
     public static TheoryData<int> FuzzSeeds => Seeds(5, 123);
 
-    // Careless half the lives, so a run crosses restarts.
+    // Careless every life: a careful one can outlast the whole run, and this run must cross restarts.
+    static AutoPlayer RecklessBot(int seed) => new(seed) { Recklessness = 1f };
+
+    // Careless half the lives, so fuzzing meets both careful and careless play.
     static AutoPlayer Bot(int seed) => new(seed) { Recklessness = 0.5f };
 
     /// <summary>One run of over half an hour of game time: restarts, shop visits and every kind's casts in one host.</summary>
@@ -42,7 +45,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     {
         AutoPlayer? bot = null;
         // The bot is made after the run has reset the statics, so it watches this run.
-        using var run = new ReliabilityRun(seed, () => bot = Bot(seed));
+        using var run = new ReliabilityRun(seed, () => bot = RecklessBot(seed));
         using var _ = bot;
         run.RunGameMinutes(Minutes(32));
         output.WriteLine(run.Figures());
