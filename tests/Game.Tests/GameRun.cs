@@ -1,30 +1,60 @@
 using System.Reflection;
 using OrbitMage.Engine;
+using OrbitMage.Hosting;
 
 namespace OrbitMage.Game.Tests;
 
-/// <summary>Starts the game as the host does and steps it with the fixed 1/60 s frame.</summary>
+/// <summary>Starts the game as the headless host does and steps it through the host's frame loop, 1/60 s a frame.</summary>
 static class GameRun
 {
-    public const float Step = 1f / 60f;
+    public const float Step = HeadlessPlatform.Step;
 
-    /// <summary>A fresh process: statics reset, game installed and booted, stepped until the level scene has started.</summary>
-    public static World Boot(int seed = 0)
+    static HostLoop? _loop;
+    static HeadlessPlatform? _platform;
+
+    /// <summary>
+    /// A fresh process booted as the headless host boots it, stepped until the level scene has started;
+    /// <paramref name="beforeInstall"/> sets up the fresh statics before the game is installed.
+    /// </summary>
+    public static World Boot(int seed = 0, Action<World>? beforeInstall = null, int frames = 2)
     {
-        var world = GameSetup.ResetStatics(seed);
+        var content = new OrbitMageContent();
+        var world = HostBoot.Reset(content, seed);
         world.Log.Echo = false;
-        GameSetup.Install(world);
-        GameSetup.Boot(world);
-        Frames(2);
+        beforeInstall?.Invoke(world);
+        _platform = new HeadlessPlatform();
+        _loop = HostBoot.Start(world, content, _platform);
+        Frames(frames);
         return world;
+    }
+
+    /// <summary>The headless platform behind the loop: tests act out the window losing focus or being minimised on it.</summary>
+    public static HeadlessPlatform Platform => Attach().Platform;
+
+    /// <summary>
+    /// The host loop over the current world. A world a test reset or booted by hand gets a loop of its own, on a
+    /// platform that reports the screen as the world has it.
+    /// </summary>
+    static (HostLoop Loop, HeadlessPlatform Platform) Attach()
+    {
+        var world = World.Current;
+        if (_loop?.World != world || _platform == null)
+        {
+            var screen = world.Screen;
+            _platform = new HeadlessPlatform(screen.Width, screen.Height) { Focused = screen.Focused, Minimized = screen.Minimized };
+            _loop = new HostLoop(world, _platform, pauseButtonPath: GameSetup.PauseButtonPath);
+        }
+        return (_loop, _platform);
     }
 
     /// <summary>Sets the first-run tutorial aside (its overlay, its orbit and its slow motion) for tests about other things.</summary>
     public static void SkipTutorial() => Tutorial.Singleton!.SceneObject.SetActive(false);
 
+    /// <summary>Runs <paramref name="n"/> frames of the host: platform, pause keys, the world's frame, the input's end of frame.</summary>
     public static void Frames(int n)
     {
-        for (int i = 0; i < n; i++) World.Current.Tick(Step);
+        var loop = Attach().Loop;
+        for (int i = 0; i < n; i++) loop.RunFrame();
     }
 
     /// <summary>Steps until the break's countdown has run out (at most a minute of frames), whatever its length.</summary>

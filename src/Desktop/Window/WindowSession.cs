@@ -8,19 +8,13 @@ static class WindowSession
     public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
         Func<IInputDriver?>? driver = null)
     {
-        content.ResetStatics(options.Seed ?? Environment.TickCount);
-        var world = World.Current;
+        var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
         using var platform = WindowPlatform.Open(options, world.Log.Write);
         // The X library ends the process when the display goes away: the run's files are finished first.
         using var watch = DisplayLoss.Watch(end.DisplayLost);
         using var audio = RaylibAudio.Open(world.Log, options.Mute);
         world.Audio = audio;
-        platform.BeginFrame(world, scripted: true);
-        content.Install(world);
-        content.Boot(world);
-
-        var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
-        var loop = new HostLoop(world, platform, script, dump, options.Frames, content.PauseButtonPath);
+        var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
         end.Loop = loop;
         // Made after the reset, so it watches this run's statics.
         loop.Driver = driver?.Invoke();

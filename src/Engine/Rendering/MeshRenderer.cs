@@ -17,8 +17,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Light the surface gives off regardless of the scene light (glows, hit flashes).</summary>
     public Color Emission { get; set; } = Color.Black;
 
-    /// <summary>The host renderer's frame in which this part was drawn inside a baked group (its own bookkeeping).</summary>
-    internal int BakedFrame;
+    /// <summary>
+    /// The host renderer's own mark: the frame in which it drew this part inside a baked group. The engine never
+    /// reads it; it sits here because a crowd's parts are too many to look up in a table each frame.
+    /// </summary>
+    public int BakedFrame { get; set; }
 }
 
 /// <summary>Shows or hides a whole model: every <see cref="MeshRenderer"/> under its object draws only while it is enabled.</summary>

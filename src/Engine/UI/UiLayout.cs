@@ -5,12 +5,13 @@ namespace OrbitMage.Engine;
 /// <summary>
 /// The layout rule shared by the UI pass, the renderer and single look-ups. Each UI object has a rectangle in
 /// its parent's frame (from its <see cref="UiRect"/>, or the parent's whole rectangle without one) and a frame
-/// for its children: its parent's frame scaled by its own local scale about its pivot.
+/// for its children: its parent's frame scaled by its own local scale about its pivot. Only <see cref="Resolve"/>
+/// is open outside the engine: the renderer places screen-canvas particles with it.
 /// </summary>
-internal static class UiLayout
+public static class UiLayout
 {
     /// <summary>The rectangle of <paramref name="rect"/> (unscaled) inside <paramref name="parent"/>, and its pivot point.</summary>
-    public static Rect Place(UiRect? rect, Rect parent, out Vector2 pivotPoint)
+    internal static Rect Place(UiRect? rect, Rect parent, out Vector2 pivotPoint)
     {
         if (rect == null)
         {
@@ -26,7 +27,7 @@ internal static class UiLayout
     }
 
     /// <summary>Where the pivot sits when the anchored position is zero.</summary>
-    public static Vector2 AnchorReference(UiRect rect, Rect parent)
+    internal static Vector2 AnchorReference(UiRect rect, Rect parent)
     {
         var min = parent.PointAt(rect.AnchorMin);
         var max = parent.PointAt(rect.AnchorMax);
@@ -34,7 +35,7 @@ internal static class UiLayout
     }
 
     /// <summary>Places one child: its rectangle in the parent's frame and the map of its own frame to the canvas.</summary>
-    public static void Child(Transform child, Rect parentRect, UiMap parentMap, out Rect rect, out UiMap map)
+    internal static void Child(Transform child, Rect parentRect, UiMap parentMap, out Rect rect, out UiMap map)
     {
         rect = Place(child.SceneObject.GetComponent<UiRect>(), parentRect, out var pivot);
         var s = child.LocalScale;
@@ -68,12 +69,12 @@ internal static class UiLayout
     }
 
     /// <summary>The object's rectangle in its canvas frame, its own scale included.</summary>
-    public static Rect CanvasRect(Transform t, out Canvas? canvas)
+    internal static Rect CanvasRect(Transform t, out Canvas? canvas)
     {
         Resolve(t, out var rect, out var map, out canvas);
         return map.Apply(rect);
     }
 
-    public static Rect ToScreen(Canvas? canvas, Rect canvasRect) =>
+    internal static Rect ToScreen(Canvas? canvas, Rect canvasRect) =>
         canvas == null || canvas.Mode == CanvasMode.WorldSpace ? canvasRect : canvas.CanvasToScreen(canvasRect);
 }

@@ -11,6 +11,9 @@ public sealed class LayoutAnchorTests
 
     static void Size(int width, int height)
     {
+        // The host's platform sets the window's size at every frame, as a window host does.
+        Platform.Width = width;
+        Platform.Height = height;
         World.Current.Screen.Width = width;
         World.Current.Screen.Height = height;
     }

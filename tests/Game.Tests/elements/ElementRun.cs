@@ -37,16 +37,14 @@ static class ElementRun
         GameRun.Frames(1);
     }
 
-    /// <summary>Presses and releases a key as the host does, ending each frame so the press lasts one frame.</summary>
+    /// <summary>Presses a key for one frame of the host and releases it in the next.</summary>
     public static void Press(Action<InputState, bool> set)
     {
         var input = World.Current.Input;
         set(input, true);
-        World.Current.Tick(GameRun.Step);
-        input.EndFrame();
+        GameRun.Frames(1);
         set(input, false);
-        World.Current.Tick(GameRun.Step);
-        input.EndFrame();
+        GameRun.Frames(1);
     }
 
     /// <summary>Steps until the element attack in progress has landed; false if it did not within the limit.</summary>

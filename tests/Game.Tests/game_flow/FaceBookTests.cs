@@ -7,16 +7,7 @@ public sealed class FaceBookTests
 {
     static SocialSdk Sdk => World.Current.Social;
 
-    static World BootWith(bool fail)
-    {
-        var world = GameSetup.ResetStatics();
-        world.Log.Echo = false;
-        world.Social.FailInitialization = fail;
-        GameSetup.Install(world);
-        GameSetup.Boot(world);
-        GameRun.Frames(3);
-        return world;
-    }
+    static World BootWith(bool fail) => GameRun.Boot(beforeInstall: w => w.Social.FailInitialization = fail, frames: 3);
 
     [Fact]
     public void Initialises_once_and_reports_an_activation_on_every_load_of_the_level()
@@ -38,7 +29,7 @@ public sealed class FaceBookTests
         Assert.False(Sdk.IsInitialized);
         Assert.Single(World.Current.Log.Lines, l => l == FaceBook.FailedLine);
         Assert.Empty(Sdk.Activations);
-        World.Current.Screen.Focused = false;
+        GameRun.Platform.Focused = false;
         GameRun.Frames(2);
         Assert.Equal(1f, World.Current.Time.TimeScale);
         // Each load of the level asks again, and says so once if it fails again.
@@ -49,7 +40,7 @@ public sealed class FaceBookTests
 
     static void HideAndShow(bool focused, bool minimized)
     {
-        var screen = World.Current.Screen;
+        var screen = GameRun.Platform;
         screen.Focused = focused;
         screen.Minimized = minimized;
         GameRun.Frames(1);
@@ -105,11 +96,11 @@ public sealed class FaceBookTests
         GameRun.Frames(2);
         ElementRun.Tap();
         Assert.Equal(0.5f, World.Current.Time.TimeScale);
-        World.Current.Screen.Focused = false;
+        GameRun.Platform.Focused = false;
         HeroRun.Seconds(hero._castTimer + 0.5f);
         Assert.True(hero.control);
         Assert.Equal(0f, World.Current.Time.TimeScale);
-        World.Current.Screen.Focused = true;
+        GameRun.Platform.Focused = true;
         GameRun.Frames(1);
         // The cast's own end asked for 1 while hidden; that is what comes back.
         Assert.Equal(1f, World.Current.Time.TimeScale);
@@ -127,7 +118,7 @@ public sealed class FaceBookTests
     public void A_window_that_keeps_losing_focus_keeps_a_bounded_record()
     {
         BootWith(fail: false);
-        var screen = World.Current.Screen;
+        var screen = GameRun.Platform;
         for (int i = 0; i < SocialSdk.MaxLines; i++)
         {
             screen.Focused = i % 2 == 1;

@@ -1,3 +1,4 @@
+using OrbitMage.Engine;
 using static OrbitMage.Game.Tests.GameRun;
 
 namespace OrbitMage.Game.Tests;
@@ -25,6 +26,38 @@ public sealed class PauseAndSettingsTests
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.False(Ui._gameObjects.panel.ActiveInHierarchy);
         Assert.False(Ui._gameObjects.backgrSetting.ActiveInHierarchy);
+    }
+
+    // The host's frame presses the pause button for these keys; a test that ticked the world alone never saw it.
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("start")]
+    public void Esc_and_the_pads_start_button_pause_and_resume_the_game_once_per_press(string how)
+    {
+        var world = Boot();
+        Frames(1);
+        void Set(bool down)
+        {
+            if (how == "escape") world.Input.SetKey(Key.Escape, down);
+            else world.Input.SetPad(PadButton.Start, down);
+        }
+        // Held over two frames: a press, not a press per frame.
+        void Press()
+        {
+            Set(true);
+            Frames(2);
+            Set(false);
+            Frames(1);
+        }
+
+        Press();
+        Assert.True(Ui.Paused);
+        Assert.Equal(0f, world.Time.TimeScale);
+        Frames(2);
+        Assert.True(Ui.Paused);
+        Press();
+        Assert.False(Ui.Paused);
+        Assert.Equal(1f, world.Time.TimeScale);
     }
 
     [Fact]

@@ -6,16 +6,7 @@ namespace OrbitMage.Game.Tests;
 static class MetaRun
 {
     /// <summary>A fresh process whose tutorial is already finished: the selection screen shows at once.</summary>
-    public static World BootFinished(int seed = 0)
-    {
-        var world = GameSetup.ResetStatics(seed);
-        world.Log.Echo = false;
-        Tutorial.EndTutorial = true;
-        GameSetup.Install(world);
-        GameSetup.Boot(world);
-        GameRun.Frames(2);
-        return world;
-    }
+    public static World BootFinished(int seed = 0) => GameRun.Boot(seed, _ => Tutorial.EndTutorial = true);
 
     public static SelectOfElements Selection => SelectOfElements.Singleton ?? throw new InvalidOperationException("no selection screen");
 

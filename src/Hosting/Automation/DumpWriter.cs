@@ -3,7 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>Writes one JSON line of the observable state per dump: clocks, the game's fields, labels, new log lines.</summary>
 public sealed class DumpWriter(TextWriter output, IGameContent content)

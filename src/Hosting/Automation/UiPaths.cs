@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>UI paths as scripts and dumps use them (see <see cref="UiSystem"/>): names from the canvas's object down.</summary>
 public static class UiPaths

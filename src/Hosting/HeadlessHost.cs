@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// The game without a window, for tests and --headless: fixed 1/60 s steps, input from a script or the caller,
@@ -8,31 +8,25 @@ namespace OrbitMage.Desktop;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    HeadlessHost(HostLoop loop, HeadlessPlatform platform, DumpWriter? dump)
+    HeadlessHost(HostLoop loop, HeadlessPlatform platform)
     {
         Loop = loop;
         Platform = platform;
-        Dump = dump;
     }
 
     public HostLoop Loop { get; }
     public HeadlessPlatform Platform { get; }
-    public DumpWriter? Dump { get; }
+    public DumpWriter? Dump => Loop.Dump;
     public World World => Loop.World;
 
     /// <summary>Resets the process state, installs and boots the game, ready for the first frame.</summary>
     public static HeadlessHost Start(IGameContent content, int seed = 0, Script? script = null, TextWriter? dumpTo = null,
         int? maxFrames = null, int width = 1280, int height = 720, bool echoLog = false)
     {
-        content.ResetStatics(seed);
-        var world = World.Current;
+        var world = HostBoot.Reset(content, seed);
         world.Log.Echo = echoLog;
         var platform = new HeadlessPlatform(width, height);
-        platform.BeginFrame(world, scripted: true);
-        var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
-        content.Install(world);
-        content.Boot(world);
-        return new HeadlessHost(new HostLoop(world, platform, script, dump, maxFrames, content.PauseButtonPath), platform, dump);
+        return new HeadlessHost(HostBoot.Start(world, content, platform, script, dumpTo, maxFrames), platform);
     }
 
     public void Step(int frames = 1)

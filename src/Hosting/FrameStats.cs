@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>Per-phase frame timings (update = the world's frame, render = drawing), kept for the last frames.</summary>
 public sealed class FrameStats

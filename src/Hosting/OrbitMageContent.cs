@@ -2,7 +2,7 @@ using System.Text.Json;
 using OrbitMage.Engine;
 using OrbitMage.Game;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>The real game.</summary>
 public sealed class OrbitMageContent : IGameContent

@@ -1,4 +1,4 @@
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>The host side of the steps that are not input: the host decides when in the frame they happen.</summary>
 public interface IScriptSink

@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>No window, no drawing, fixed 1/60 s steps: input comes only from a script or a test.</summary>
 public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IHostPlatform

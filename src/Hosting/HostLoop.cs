@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// The frame loop both hosts share: input snapshot (player or script), the world's frame, drawing,
@@ -28,6 +28,8 @@ public sealed class HostLoop : IScriptSink
     }
 
     public World World { get; }
+    /// <summary>Where the dump lines go; null without a dump.</summary>
+    public DumpWriter? Dump => _dump;
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }

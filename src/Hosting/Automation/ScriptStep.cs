@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>One timed step of an automation script; <see cref="Time"/> is seconds of real time since the start.</summary>
 public abstract record ScriptStep(double Time, int Line)

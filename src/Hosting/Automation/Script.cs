@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// An automation script: one step per line, "&lt;seconds&gt; &lt;command&gt; [args]"; '#' starts a comment.

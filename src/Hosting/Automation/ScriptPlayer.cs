@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// Plays a script into the world's input as a player would: one pointer change per frame (so a press and its

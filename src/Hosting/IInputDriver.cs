@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>Something that plays the game through its input in place of a person (the autoplay bot, a fuzzer).</summary>
 public interface IInputDriver

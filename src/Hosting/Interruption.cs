@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// SIGINT and SIGTERM ask the run to stop at the end of its frame, so it still writes its final dump line and

@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>A script line that cannot run; found before the run starts.</summary>
 public sealed class ScriptException(string source, int line, string problem)

@@ -1,6 +1,6 @@
 using OrbitMage.Engine;
 
-namespace OrbitMage.Desktop;
+namespace OrbitMage.Hosting;
 
 /// <summary>
 /// The part of a host that differs between the window and headless runs: where input, frame time and pixels come from.
