@@ -7,9 +7,9 @@ namespace OrbitMage.Game;
 public sealed class EarthElement : Element
 {
     /// <summary>Raised when the shield has swollen to full size (the camera shakes).</summary>
-    public static event Action? Earth;
+    public static readonly GameEvent Earth = new();
 
-    internal static new void ResetStatics() => Earth = null;
+    internal static new void ResetStatics() => Earth.Reset();
 
     public override IEnumerator<Wait> AttackElement()
     {
@@ -27,7 +27,7 @@ public sealed class EarthElement : Element
             {
                 hero.PlusSpeed(bonus);
                 _effect.Play();
-                Earth?.Invoke();
+                Earth.Raise();
             });
         });
 
