@@ -28,20 +28,22 @@ public sealed partial class CloneElement : Element
         sphereCollider.Radius = 5f;
 
         float flight = _timerAttack + upgradeElements.propertyElements[(int)TypeOfElement.Clone];
-        Transform.TweenPosition(FlightEnd, flight).OnComplete(() =>
-        {
-            Disarm();
-            sphereCollider.Radius = 0.5f;
-            Transform.SetParent(parentTransform, keepWorld: true);
-            _heroPrefab.SetActive(false);
-            TargetClone.Raise(hero.Transform);
-            ShowSphere(true);
-            Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
+        Transform.TweenPosition(FlightEnd, flight)
+            .Then(() =>
+            {
+                Disarm();
+                sphereCollider.Radius = 0.5f;
+                Transform.SetParent(parentTransform, keepWorld: true);
+                _heroPrefab.SetActive(false);
+                TargetClone.Raise(hero.Transform);
+                ShowSphere(true);
+                return Transform.TweenLocalPosition(startPos, 1f);
+            })
+            .Then(() =>
             {
                 Land();
                 Transform.TweenScale(_startScale, 0.5f);
             });
-        });
         yield return Wait.Frame;
     }
 }
