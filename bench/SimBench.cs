@@ -61,7 +61,7 @@ static class SimBench
         var spawner = SpawnEnemy.Singleton ?? throw new InvalidOperationException("the level scene has no spawner");
         int cleared = 0;
         void OnEnd() => cleared++;
-        SpawnEnemy.EndRound += OnEnd;
+        SpawnEnemy.EndRound.Subscribe(OnEnd);
         var seen = new Dictionary<Enemy, double>();
         var living = new List<Enemy>();
         try
@@ -83,7 +83,7 @@ static class SimBench
         }
         finally
         {
-            SpawnEnemy.EndRound -= OnEnd;
+            SpawnEnemy.EndRound.Unsubscribe(OnEnd);
         }
     }
 

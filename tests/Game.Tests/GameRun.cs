@@ -1,4 +1,3 @@
-using System.Reflection;
 using OrbitMage.Engine;
 using OrbitMage.Hosting;
 
@@ -77,23 +76,7 @@ static class GameRun
         return ui.Click(path);
     }
 
-    /// <summary>Raises a game event as its owner would (events can only be raised from inside their class).</summary>
-    public static void Raise<T>(string eventName)
-    {
-        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        var field = typeof(T).GetField(eventName, Statics);
-        if (field != null)
-        {
-            ((Action?)field.GetValue(null))?.Invoke();
-            return;
-        }
-        // An event kept in a list of handlers has no field; its owner raises it through a method of its own.
-        var raise = typeof(T).GetMethod("Raise" + eventName, Statics, Type.EmptyTypes)
-            ?? throw new InvalidOperationException($"{typeof(T).Name} has no event {eventName}");
-        raise.Invoke(null, null);
-    }
+    public static void EndRound() => SpawnEnemy.EndRound.Raise();
 
-    public static void EndRound() => Raise<SpawnEnemy>("EndRound");
-
-    public static void HeroDies() => Raise<Hero>("DeadHero");
+    public static void HeroDies() => Hero.DeadHero.Raise();
 }

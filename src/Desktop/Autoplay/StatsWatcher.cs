@@ -16,7 +16,7 @@ public sealed class StatsWatcher : IDisposable
     public StatsWatcher()
     {
         _coin = UIManager.Coin;
-        Hero.Element += OnCast;
+        Hero.Element.Subscribe(OnCast);
     }
 
     public AutoplayStats Stats { get; } = new();
@@ -84,5 +84,5 @@ public sealed class StatsWatcher : IDisposable
         return Enum.TryParse<TypeOfElement>(name, out var kind) ? kind : null;
     }
 
-    public void Dispose() => Hero.Element -= OnCast;
+    public void Dispose() => Hero.Element.Unsubscribe(OnCast);
 }

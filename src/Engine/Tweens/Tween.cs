@@ -67,6 +67,9 @@ public sealed partial class Tween
 
     public Tween OnUpdate(Action callback) { _onUpdate += callback; return this; }
     public Tween OnComplete(Action callback) { _onComplete += callback; return this; }
+    /// <summary>Starts a sequence from this tween's completion: <paramref name="step"/> runs then, and the sequence waits for the tween it returns.</summary>
+    public TweenSequence Then(Func<Tween> step) => _runner.RentSequence().After(this).Then(step);
+
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetRealtime(bool realtime = true) { Realtime = realtime; return this; }
 

@@ -11,6 +11,7 @@ public sealed class TweenRunner
     readonly List<Tween> _live = new();
     readonly List<Tween> _stepped = new();
     readonly List<Tween> _completed = new();
+    readonly Stack<TweenSequence> _spareSequences = new();
 
     internal TweenRunner(World world) => _world = world;
 
@@ -34,6 +35,10 @@ public sealed class TweenRunner
         _live.Add(t);
         return t;
     }
+
+    internal TweenSequence RentSequence() => _spareSequences.TryPop(out var s) ? s : new TweenSequence(this);
+
+    internal void Return(TweenSequence sequence) => _spareSequences.Push(sequence);
 
     internal void Advance(float delta, float unscaledDelta)
     {

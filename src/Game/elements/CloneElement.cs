@@ -10,19 +10,7 @@ public sealed partial class CloneElement : Element
     internal SceneObject _heroPrefab = null!;
 
     /// <summary>The transform the enemies should chase: the sphere at the start of the lure, the hero at its end.</summary>
-    public static event Action<Transform>? TargetClone
-    {
-        add => TargetCloneHandlers.Add(value);
-        remove => TargetCloneHandlers.Remove(value);
-    }
-
-    // Every enemy joins and leaves it: a list, not a chain rebuilt at each spawn and death.
-    static readonly HandlerList<Action<Transform>> TargetCloneHandlers = new();
-
-    internal static void ResetTargetClone() => TargetCloneHandlers.Clear();
-
-    /// <summary>Tells every enabled enemy what to chase.</summary>
-    internal static void RaiseTargetClone(Transform target) => TargetCloneHandlers.Raise(target);
+    public static readonly GameEvent<Transform> TargetClone = new();
 
     static readonly Vector3 FlightEnd = new(0f, 5f, 0f);
     static readonly Vector3 DecoyFaces = new(0f, 0.5f, 0f);
@@ -31,7 +19,7 @@ public sealed partial class CloneElement : Element
     {
         if (_heroPrefab == null) throw new ContentException($"'{Transform.Path}' has no decoy figure");
         StartRoutine(base.AttackElement());
-        RaiseTargetClone(Transform);
+        TargetClone.Raise(Transform);
         Transform.SetParent(null, keepWorld: true);
         ShowSphere(false);
         _heroPrefab.SetActive(true);
@@ -40,20 +28,22 @@ public sealed partial class CloneElement : Element
         sphereCollider.Radius = 5f;
 
         float flight = _timerAttack + upgradeElements.propertyElements[(int)TypeOfElement.Clone];
-        Transform.TweenPosition(FlightEnd, flight).OnComplete(() =>
-        {
-            Disarm();
-            sphereCollider.Radius = 0.5f;
-            Transform.SetParent(parentTransform, keepWorld: true);
-            _heroPrefab.SetActive(false);
-            RaiseTargetClone(hero.Transform);
-            ShowSphere(true);
-            Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
+        Transform.TweenPosition(FlightEnd, flight)
+            .Then(() =>
+            {
+                Disarm();
+                sphereCollider.Radius = 0.5f;
+                Transform.SetParent(parentTransform, keepWorld: true);
+                _heroPrefab.SetActive(false);
+                TargetClone.Raise(hero.Transform);
+                ShowSphere(true);
+                return Transform.TweenLocalPosition(startPos, 1f);
+            })
+            .Then(() =>
             {
                 Land();
                 Transform.TweenScale(_startScale, 0.5f);
             });
-        });
         yield return Wait.Frame;
     }
 }

@@ -7,9 +7,9 @@ namespace OrbitMage.Game;
 public sealed class EarthElement : Element
 {
     /// <summary>Raised when the shield has swollen to full size (the camera shakes).</summary>
-    public static event Action? Earth;
+    public static readonly GameEvent Earth = new();
 
-    internal static new void ResetStatics() => Earth = null;
+    internal static new void ResetStatics() => Earth.Reset();
 
     public override IEnumerator<Wait> AttackElement()
     {
@@ -20,16 +20,18 @@ public sealed class EarthElement : Element
         _effect.SceneObject.SetActive(true);
         hero.earthElement = true;
 
-        Transform.TweenLocalPosition(new Vector3(0f, 2f, 0f), 0.5f).OnComplete(() =>
-        {
-            Transform.TweenLocalPosition(Vector3.Zero, 0.5f);
-            Transform.TweenScale(_radius, 0.5f).OnComplete(() =>
+        Transform.TweenLocalPosition(new Vector3(0f, 2f, 0f), 0.5f)
+            .Then(() =>
+            {
+                Transform.TweenLocalPosition(Vector3.Zero, 0.5f);
+                return Transform.TweenScale(_radius, 0.5f);
+            })
+            .Then(() =>
             {
                 hero.PlusSpeed(bonus);
                 _effect.Play();
-                Earth?.Invoke();
+                Earth.Raise();
             });
-        });
 
         float countdown = _timerAttack + upgradeElements.propertyElements[(int)_typeOfElement];
         while (countdown > 0f)
@@ -41,12 +43,13 @@ public sealed class EarthElement : Element
         hero.PlusSpeed(-bonus);
         Disarm();
         hero.earthElement = false;
-        Transform.TweenScale(_startScale, 0.5f).OnComplete(() =>
-            Transform.TweenLocalPosition(startPos, 0.5f).OnComplete(() =>
+        Transform.TweenScale(_startScale, 0.5f)
+            .Then(() => Transform.TweenLocalPosition(startPos, 0.5f))
+            .Then(() =>
             {
                 _effect.SceneObject.SetActive(false);
                 Land();
-            }));
+            });
         yield return Wait.Frame;
     }
 }

@@ -41,7 +41,7 @@ public abstract class Element : Component
     {
         FireElement.ResetStatics();
         EarthElement.ResetStatics();
-        CloneElement.ResetTargetClone();
+        CloneElement.TargetClone.Reset();
     }
 
     protected override void Start()

@@ -7,11 +7,9 @@ namespace OrbitMage.Game;
 public sealed class FireElement : Element
 {
     /// <summary>Declared for the camera's shake; the spiral itself does not raise it.</summary>
-#pragma warning disable CS0414 // kept for subscribers; no step of the spiral raises it
-    public static event Action? Fire;
-#pragma warning restore CS0414
+    public static readonly GameEvent Fire = new();
 
-    internal static new void ResetStatics() => Fire = null;
+    internal static new void ResetStatics() => Fire.Reset();
 
     public override IEnumerator<Wait> AttackElement()
     {

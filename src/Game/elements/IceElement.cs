@@ -12,16 +12,19 @@ public sealed class IceElement : Element
         // The burst stays put even if the hero walks on.
         Transform.SetParent(null, keepWorld: true);
         _effect.Play();
-        Transform.TweenScale(_radius, _timerAttack).OnComplete(() =>
-        {
-            Disarm();
-            Transform.SetParent(parentTransform, keepWorld: true);
-            Transform.TweenScale(_startScale, _timerAttack / 10f).OnComplete(() =>
+        Transform.TweenScale(_radius, _timerAttack)
+            .Then(() =>
+            {
+                Disarm();
+                Transform.SetParent(parentTransform, keepWorld: true);
+                return Transform.TweenScale(_startScale, _timerAttack / 10f);
+            })
+            .Then(() =>
             {
                 ShowSphere(true);
-                Transform.TweenLocalPosition(startPos, 0.5f).OnComplete(Land);
-            });
-        });
+                return Transform.TweenLocalPosition(startPos, 0.5f);
+            })
+            .Then(Land);
         yield return Wait.Frame;
     }
 }

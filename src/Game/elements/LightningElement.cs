@@ -17,18 +17,20 @@ public sealed class LightningElement : Element
         Transform.TweenLocalY(startPos.Y + 2f, 0.5f).OnComplete(() => ShowSphere(false));
         var target = hero.lightningPos.Position;
         Transform.LocalScale = new Vector3(3f, 3f, 3f);
-        Transform.TweenPosition(target, _timerAttack).OnComplete(() =>
-        {
-            Disarm();
-            Transform.SetParent(parentTransform, keepWorld: true);
-            Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
+        Transform.TweenPosition(target, _timerAttack)
+            .Then(() =>
+            {
+                Disarm();
+                Transform.SetParent(parentTransform, keepWorld: true);
+                return Transform.TweenLocalPosition(startPos, 1f);
+            })
+            .Then(() =>
             {
                 Transform.LocalScale = Vector3.One;
                 ShowSphere(true);
                 Land();
                 Transform.TweenScale(_startScale, _timerAttack / 5f);
             });
-        });
 
         int count = _amountLightningBall + (int)upgradeElements.propertyElements[(int)_typeOfElement];
         int dropped = 0;

@@ -15,17 +15,19 @@ public sealed class PoisonElement : Element
         Transform.SetParent(null, keepWorld: true);
         _effect.Play();
         float lifetime = upgradeElements.propertyElements[(int)_typeOfElement] + _timerPuddgleOfPoison;
-        Transform.TweenLocalY(startPos.Y + 5f, 0.5f).OnComplete(() =>
-        {
-            StartRoutine(PuddleOfPoison(lifetime));
-            Disarm();
-            Transform.SetParent(parentTransform, keepWorld: true);
-            Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
+        Transform.TweenLocalY(startPos.Y + 5f, 0.5f)
+            .Then(() =>
+            {
+                StartRoutine(PuddleOfPoison(lifetime));
+                Disarm();
+                Transform.SetParent(parentTransform, keepWorld: true);
+                return Transform.TweenLocalPosition(startPos, 1f);
+            })
+            .Then(() =>
             {
                 Land();
                 Transform.TweenScale(_startScale, 0.5f);
             });
-        });
         yield return Wait.Frame;
     }
 

@@ -13,15 +13,20 @@ public sealed class TotemElement : Element
         if (_towerPrefab == null) throw new ContentException($"'{Transform.Path}' has no tower template");
         StartRoutine(base.AttackElement());
         Transform.SetParent(null, keepWorld: true);
-        Transform.TweenLocalY(startPos.Y + 25f, 1.5f).OnComplete(() =>
-        {
-            ShowSphere(false);
-            _effect.Play();
-            var at = Transform.Position;
-            var towerPoint = new Vector3(at.X, 0f, at.Z);
-            Disarm();
-            float delay = 1f;
-            Tweens.To(() => delay, v => delay = v, 0f, 1f, this).OnComplete(() =>
+        var towerPoint = Vector3.Zero;
+        float delay = 1f;
+        Transform.TweenLocalY(startPos.Y + 25f, 1.5f)
+            .Then(() =>
+            {
+                ShowSphere(false);
+                _effect.Play();
+                var at = Transform.Position;
+                towerPoint = new Vector3(at.X, 0f, at.Z);
+                Disarm();
+                // A second's wait on this element's own tween clock.
+                return Tweens.To(() => delay, v => delay = v, 0f, 1f, this);
+            })
+            .Then(() =>
             {
                 var copy = _towerPrefab.Copy(towerPoint);
                 var tower = copy.Require<Totem>();
@@ -29,13 +34,13 @@ public sealed class TotemElement : Element
                 tower.StartRoutine(tower.Attack(beams, _radius, _timerAttack, _typeOfElement, upgradeElements));
                 ShowSphere(true);
                 Transform.SetParent(parentTransform, keepWorld: true);
-                Transform.TweenLocalPosition(startPos, 1f).OnComplete(() =>
-                {
-                    Land();
-                    Transform.TweenScale(_startScale, 0.5f);
-                });
+                return Transform.TweenLocalPosition(startPos, 1f);
+            })
+            .Then(() =>
+            {
+                Land();
+                Transform.TweenScale(_startScale, 0.5f);
             });
-        });
         yield return Wait.Frame;
     }
 }

@@ -29,7 +29,7 @@ public partial class Enemy : Component
     internal bool _attack = true;
 
     /// <summary>Raised by the death of a boss, and of no other enemy.</summary>
-    public static event Action? DeadEnemy;
+    public static readonly GameEvent DeadEnemy = new();
 
     // One delegate for both registration and removal, so the dispatcher matches it; made once, not at every
     // (de)activation.
@@ -46,21 +46,21 @@ public partial class Enemy : Component
     public float health => _floatingValue.health;
     public Transform? target => _target;
 
-    internal static void ResetStatics() => DeadEnemy = null;
+    internal static void ResetStatics() => DeadEnemy.Reset();
 
     /// <summary>Boss deaths announce themselves; kinds that replace the death step raise it here.</summary>
-    protected static void RaiseDeadEnemy() => DeadEnemy?.Invoke();
+    protected static void RaiseDeadEnemy() => DeadEnemy.Raise();
 
     protected override void OnEnable()
     {
-        CloneElement.TargetClone += SetTargetAction;
-        Hero.DeadHero += DeadAction;
+        CloneElement.TargetClone.Subscribe(SetTargetAction);
+        Hero.DeadHero.Subscribe(DeadAction);
     }
 
     protected override void OnDisable()
     {
-        CloneElement.TargetClone -= SetTargetAction;
-        Hero.DeadHero -= DeadAction;
+        CloneElement.TargetClone.Unsubscribe(SetTargetAction);
+        Hero.DeadHero.Unsubscribe(DeadAction);
     }
 
     protected override void Start()

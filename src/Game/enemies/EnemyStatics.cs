@@ -6,6 +6,6 @@ static class EnemyStatics
     public static void Reset()
     {
         Enemy.ResetStatics();
-        CloneElement.ResetTargetClone();
+        CloneElement.TargetClone.Reset();
     }
 }

@@ -15,16 +15,16 @@ public sealed class CameraMove : Component
 
     protected override void OnEnable()
     {
-        Hero.Element += CastShake;
-        EarthElement.Earth += OnEarth;
-        FireElement.Fire += OnFire;
+        Hero.Element.Subscribe(CastShake);
+        EarthElement.Earth.Subscribe(OnEarth);
+        FireElement.Fire.Subscribe(OnFire);
     }
 
     protected override void OnDisable()
     {
-        Hero.Element -= CastShake;
-        EarthElement.Earth -= OnEarth;
-        FireElement.Fire -= OnFire;
+        Hero.Element.Unsubscribe(CastShake);
+        EarthElement.Earth.Unsubscribe(OnEarth);
+        FireElement.Fire.Unsubscribe(OnFire);
     }
 
     protected override void Start()

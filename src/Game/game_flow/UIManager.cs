@@ -26,7 +26,7 @@ public sealed partial class UIManager : Component
     public static bool Vibration = true;
     public static bool Sounds = true;
     /// <summary>Declared for the level flow; nothing raises it.</summary>
-    public static Action? NextLevel;
+    public static readonly GameEvent NextLevel = new();
 
     internal GameObjects _gameObjects = null!;
     internal TextsMesh _textsMesh = null!;
@@ -62,7 +62,7 @@ public sealed partial class UIManager : Component
         Coin = 0f;
         Vibration = true;
         Sounds = true;
-        NextLevel = null;
+        NextLevel.Reset();
     }
 
     /// <summary>A coin or countdown value as shown: rounded half to even, general format.</summary>
@@ -86,14 +86,14 @@ public sealed partial class UIManager : Component
 
     protected override void OnEnable()
     {
-        SpawnEnemy.EndRound += EndRound;
-        Hero.DeadHero += Finish;
+        SpawnEnemy.EndRound.Subscribe(EndRound);
+        Hero.DeadHero.Subscribe(Finish);
     }
 
     protected override void OnDisable()
     {
-        SpawnEnemy.EndRound -= EndRound;
-        Hero.DeadHero -= Finish;
+        SpawnEnemy.EndRound.Unsubscribe(EndRound);
+        Hero.DeadHero.Unsubscribe(Finish);
     }
 
     // A level scene that goes while paused must not leave the next one frozen.

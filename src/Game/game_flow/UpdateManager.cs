@@ -8,56 +8,27 @@ namespace OrbitMage.Game;
 /// </summary>
 public sealed class UpdateManager : Component
 {
-    // The registrations in order. A dispatch walks the list as it stood when it began: a change made meanwhile is
-    // made to a copy in the spare list, which takes over when the dispatch ends. A delegate chain would do the same
-    // but build a whole new chain for every registration and removal (each death in a crowd of hundreds).
-    static List<Action> _actions = new();
-    static List<Action> _spare = new();
-    static bool _dispatching;
-    static bool _changed;
+    // The registrations in order; a dispatch walks them as they stood when it began.
+    static readonly GameEvent _actions = new();
 
     UIManager _uiManager = null!;
 
     /// <summary>Appends each callback, in order; the same callback twice runs twice a frame.</summary>
     public static void AddAction(params ReadOnlySpan<Action> action)
     {
-        var list = Writable();
-        foreach (var a in action)
-        {
-            if (a == null) continue;
-            foreach (var one in Delegate.EnumerateInvocationList(a)) list.Add(one);
-        }
+        foreach (var a in action) _actions.Subscribe(a);
     }
 
     /// <summary>Removes each callback's latest registration; an unknown callback is ignored.</summary>
     public static void RemoveAction(params ReadOnlySpan<Action> action)
     {
-        var list = Writable();
-        foreach (var a in action)
-            if (a != null) DelegateRuns.RemoveLatest(list, a);
+        foreach (var a in action) _actions.Unsubscribe(a);
     }
 
     /// <summary>How many registrations there are (dumps and tests).</summary>
-    public static int ActionCount => Current.Count;
+    public static int ActionCount => _actions.Count;
 
-    internal static void ResetStatics()
-    {
-        _actions.Clear();
-        _spare.Clear();
-        _dispatching = false;
-        _changed = false;
-    }
-
-    static List<Action> Current => _changed ? _spare : _actions;
-
-    static List<Action> Writable()
-    {
-        if (!_dispatching || _changed) return Current;
-        _spare.Clear();
-        _spare.AddRange(_actions);
-        _changed = true;
-        return _spare;
-    }
+    internal static void ResetStatics() => _actions.Reset();
 
     protected override void Start() => AssignLinks();
 
@@ -66,26 +37,8 @@ public sealed class UpdateManager : Component
 
     protected override void Update()
     {
-        if (!_uiManager.game) return;
-        var actions = _actions;
-        _dispatching = true;
-        try
-        {
-            for (int i = 0; i < actions.Count; i++) actions[i]();
-        }
-        finally
-        {
-            _dispatching = false;
-            if (_changed)
-            {
-                (_actions, _spare) = (_spare, _actions);
-                _spare.Clear();
-                _changed = false;
-            }
-        }
+        if (_uiManager.game) _actions.Raise();
     }
 
-    protected override void OnDisable() => ClearEvent();
-
-    static void ClearEvent() => Writable().Clear();
+    protected override void OnDisable() => _actions.Reset();
 }

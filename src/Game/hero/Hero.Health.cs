@@ -28,7 +28,7 @@ public sealed partial class Hero
             control = false;
             _animator.SetTrigger("Death");
             World.Log.Write("DeadHero");
-            RaiseDeadHero();
+            DeadHero.Raise();
         }
     }
 

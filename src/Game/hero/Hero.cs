@@ -53,19 +53,10 @@ public sealed partial class Hero : Component
     public static Hero? Singleton;
 
     /// <summary>Raised once, on the killing hit.</summary>
-    public static event Action? DeadHero
-    {
-        add => DeadHeroHandlers.Add(value);
-        remove => DeadHeroHandlers.Remove(value);
-    }
-
-    // Every enemy joins and leaves it: a list, not a chain rebuilt at each spawn and death.
-    static readonly HandlerList<Action> DeadHeroHandlers = new();
-
-    internal static void RaiseDeadHero() => DeadHeroHandlers.Raise();
+    public static readonly GameEvent DeadHero = new();
 
     /// <summary>Raised when a cast begins, by the casting cycle.</summary>
-    public static event Action? Element;
+    public static readonly GameEvent Element = new();
 
     public Transform lightningPos => _lightningPos;
 
@@ -79,15 +70,15 @@ public sealed partial class Hero : Component
     internal static void ResetStatics()
     {
         Singleton = null;
-        DeadHeroHandlers.Clear();
-        Element = null;
+        DeadHero.Reset();
+        Element.Reset();
     }
 
     protected override void Awake() => Singleton = this;
 
-    protected override void OnEnable() => SpawnEnemy.EndRound += Teleport;
+    protected override void OnEnable() => SpawnEnemy.EndRound.Subscribe(Teleport);
 
-    protected override void OnDisable() => SpawnEnemy.EndRound -= Teleport;
+    protected override void OnDisable() => SpawnEnemy.EndRound.Unsubscribe(Teleport);
 
     protected override void Start() => AssignLinks();
 

@@ -67,7 +67,7 @@ public sealed partial class Hero
         StartRoutine(CastTimer());
         _randomAttackAnim = World.Random.Range(1, 4);
         _animator.SetInteger("Attack", _randomAttackAnim);
-        Element?.Invoke();
+        Element.Raise();
         _skill.Play();
         // Run on the hero, so the attack goes on whatever happens to the element's own object.
         StartRoutine(_elements[_indexElement].AttackElement());

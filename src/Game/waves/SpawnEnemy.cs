@@ -22,7 +22,7 @@ public sealed partial class SpawnEnemy : Component
     public static SpawnEnemy? Singleton;
 
     /// <summary>Raised when the wave's bosses are all dead.</summary>
-    public static event Action? EndRound;
+    public static readonly GameEvent EndRound = new();
 
     public int indexSO => _indexSO;
     public int amountDeadBoss => _amountDeadBoss;
@@ -30,14 +30,14 @@ public sealed partial class SpawnEnemy : Component
     internal static void ResetStatics()
     {
         Singleton = null;
-        EndRound = null;
+        EndRound.Reset();
     }
 
     protected override void Awake() => Singleton = this;
 
-    protected override void OnEnable() => Enemy.DeadEnemy += CheckAmountEnemy;
+    protected override void OnEnable() => Enemy.DeadEnemy.Subscribe(CheckAmountEnemy);
 
-    protected override void OnDisable() => Enemy.DeadEnemy -= CheckAmountEnemy;
+    protected override void OnDisable() => Enemy.DeadEnemy.Unsubscribe(CheckAmountEnemy);
 
     protected override void Start() => AssignLinks();
 
@@ -135,6 +135,6 @@ public sealed partial class SpawnEnemy : Component
         if (_uiManager == null || _uiManager.endRound) return;
         _amountDeadBoss++;
         World.Log.Write(_amountDeadBoss.ToString(CultureInfo.InvariantCulture));
-        if (_amountDeadBoss == Definition(_indexSO).amount.boss) EndRound?.Invoke();
+        if (_amountDeadBoss == Definition(_indexSO).amount.boss) EndRound.Raise();
     }
 }

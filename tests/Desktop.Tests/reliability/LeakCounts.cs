@@ -36,7 +36,7 @@ sealed record LeakCounts(int Objects, int Components, int Routines, int DelayedC
             {
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) && f.GetValue(null) is Delegate d)
                     n += d.GetInvocationList().Length;
-                // Handlers kept in lists (the frame dispatcher's actions, events every enemy joins).
+                // Handlers kept in game events (every event, and the frame dispatcher's actions).
                 else if (f.GetValue(null) is IReadOnlyCollection<Delegate> handlers) n += handlers.Count;
             }
         }

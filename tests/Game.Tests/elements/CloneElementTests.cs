@@ -12,7 +12,7 @@ public sealed class CloneElementTests
         var hero = ElementRun.Ready(TypeOfElement.Clone, TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth);
         var clone = ElementRun.Element<CloneElement>(hero);
         var targets = new List<Transform>();
-        CloneElement.TargetClone += targets.Add;
+        CloneElement.TargetClone.Subscribe(targets.Add);
 
         ElementRun.Tap();
         Assert.Equal([clone.Transform], targets);

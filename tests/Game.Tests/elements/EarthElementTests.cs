@@ -17,7 +17,7 @@ public sealed class EarthElementTests
         float speed = hero._speed;
         float health = hero._health;
         int shakes = 0;
-        EarthElement.Earth += () => shakes++;
+        EarthElement.Earth.Subscribe(() => shakes++);
 
         ElementRun.Tap();
         Assert.True(hero.earthElement);

@@ -109,7 +109,7 @@ public sealed class EnemyBehaviourTests
             f.intervalUpdateTarget = 0.25f;
             f.damage = 10f;
         });
-        CloneElement.RaiseTargetClone(decoy);
+        CloneElement.TargetClone.Raise(decoy);
         int strikes = 0;
         for (int i = 0; i < 60 * 6; i++)
         {
@@ -121,7 +121,7 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(100f, hero._health);
 
         // Back on the hero, the ogre's strikes land again.
-        CloneElement.RaiseTargetClone(hero.Transform);
+        CloneElement.TargetClone.Raise(hero.Transform);
         var hits = EnemyFixture.HitFrames(hero, 60 * 8);
         Assert.NotEmpty(hits);
     }
@@ -216,11 +216,11 @@ public sealed class EnemyBehaviourTests
         var creep = EnemyFixture.Place<Creep>(TemplateNames.Creep, new(8f, 0f, 0f), f => f.intervalUpdateTarget = 0.2f);
         var clone = new SceneObject("Clone");
         clone.Transform.Position = new(-10f, 0f, -10f);
-        CloneElement.RaiseTargetClone(clone.Transform);
+        CloneElement.TargetClone.Raise(clone.Transform);
         EnemyRun.Seconds(0.25f);
         Assert.Same(clone.Transform, creep.target);
         Assert.Equal(-10f, creep._navMeshAgent.Destination.X, 1);
-        CloneElement.RaiseTargetClone(hero.Transform);
+        CloneElement.TargetClone.Raise(hero.Transform);
         Assert.Same(hero.Transform, creep.target);
     }
 }

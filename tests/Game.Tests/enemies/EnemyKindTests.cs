@@ -61,7 +61,7 @@ public sealed class EnemyKindTests
         var hero = EnemyFixture.Arena();
         var miner = EnemyFixture.Place<Miner>(TemplateNames.MinerBoss, new(3f, 0f, 0f));
         int bossDeaths = 0;
-        Enemy.DeadEnemy += () => bossDeaths++;
+        Enemy.DeadEnemy.Subscribe(() => bossDeaths++);
         EnemyRun.Kill(miner);
         GameRun.Frames(1);
         Assert.Equal(1, bossDeaths);
@@ -79,7 +79,7 @@ public sealed class EnemyKindTests
         EnemyFixture.Arena();
         var creep = EnemyFixture.Place<Creep>(TemplateNames.CreepBoss, new(5f, 0f, 5f));
         int bossDeaths = 0;
-        Enemy.DeadEnemy += () => bossDeaths++;
+        Enemy.DeadEnemy.Subscribe(() => bossDeaths++);
         EnemyRun.Kill(creep);
         GameRun.HeroDies();
         Assert.Equal(1, bossDeaths);

@@ -54,7 +54,7 @@ public sealed class CameraMoveTests
         rig.player = null;
         var at = rig.Transform.Position;
         var turned = rig.Transform.Rotation;
-        GameRun.Raise<Hero>("Element");
+        Hero.Element.Raise();
         GameRun.Frames(3);
         Assert.Equal(at, rig.Transform.Position);
         Assert.NotEqual(turned, rig.Transform.Rotation);
@@ -66,10 +66,9 @@ public sealed class CameraMoveTests
         Settled();
         GameRun.Ui.RestartButton();
         GameRun.Frames(3);
-        var handlers = typeof(Hero).GetField("Element", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
-            .GetValue(null) as Action;
-        Assert.Single(handlers!.GetInvocationList(), d => d.Target is CameraMove);
-        Assert.All(handlers.GetInvocationList().Where(d => d.Target is CameraMove), d => Assert.True(((CameraMove)d.Target!).IsAlive));
+        var handlers = Hero.Element;
+        Assert.Single(handlers, d => d.Target is CameraMove);
+        Assert.All(handlers.Where(d => d.Target is CameraMove), d => Assert.True(((CameraMove)d.Target!).IsAlive));
     }
 
     [Theory]
@@ -81,7 +80,7 @@ public sealed class CameraMoveTests
         UpgradeElements.Singleton!.propertyElements[(int)TypeOfElement.Clone] = property;
         var routines = World.Current.Routines;
         int before = routines.Count;
-        GameRun.Raise<EarthElement>("Earth");
+        EarthElement.Earth.Raise();
         Assert.Equal(before + 1, routines.Count);
         MetaRun.Seconds(seconds - 0.1f);
         Assert.Equal(before + 1, routines.Count);

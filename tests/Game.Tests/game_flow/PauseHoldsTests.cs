@@ -29,7 +29,7 @@ public sealed class PauseHoldsTests
     {
         var hero = ElementRun.Ready();
         int casts = 0;
-        Hero.Element += () => casts++;
+        Hero.Element.Subscribe(() => casts++);
 
         TapAt(CentreOf(HudBuilder.PauseButton));
         Assert.True(GameRun.Ui.Paused);
@@ -76,7 +76,7 @@ public sealed class PauseHoldsTests
     {
         var hero = ElementRun.Ready();
         int casts = 0;
-        Hero.Element += () => casts++;
+        Hero.Element.Subscribe(() => casts++);
         Assert.True(GameRun.Click(HudBuilder.PauseButton));
         GameRun.Frames(1);
         if (what == "space") ElementRun.Press((i, down) => i.SetKey(Key.Space, down));

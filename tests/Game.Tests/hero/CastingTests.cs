@@ -68,7 +68,7 @@ public sealed class CastingTests
     {
         var hero = ElementRun.Ready();
         int raised = 0;
-        Hero.Element += () => raised++;
+        Hero.Element.Subscribe(() => raised++);
         var used = new List<int>();
         for (int cast = 0; cast < 5; cast++)
         {
@@ -123,7 +123,7 @@ public sealed class CastingTests
         if (why == "endRound") GameRun.Ui.endRound = true;
 
         int raised = 0;
-        Hero.Element += () => raised++;
+        Hero.Element.Subscribe(() => raised++);
         int index = hero._indexElement;
         float scale = World.Current.Time.TimeScale;
         ElementRun.Tap();
@@ -173,7 +173,7 @@ public sealed class CastingTests
     {
         var hero = ElementRun.Ready();
         int raised = 0;
-        Hero.Element += () => raised++;
+        Hero.Element.Subscribe(() => raised++);
         if (button == "space") ElementRun.Press((i, down) => i.SetKey(Key.Space, down));
         else ElementRun.Press((i, down) => i.SetPad(PadButton.South, down));
         Assert.Equal(1, raised);

@@ -13,7 +13,7 @@ public sealed class HeroHealthTests
     {
         var hero = HeroRun.Boot();
         int deaths = 0;
-        Hero.DeadHero += () => deaths++;
+        Hero.DeadHero.Subscribe(() => deaths++);
 
         hero.control = true;
         hero.DoDamage(60f);

@@ -147,7 +147,7 @@ public sealed class SpawnScheduleTests
     {
         Level(1, Wave(0, 0, 0, 0, 0, boss: 2));
         int raised = 0;
-        SpawnEnemy.EndRound += () => raised++;
+        SpawnEnemy.EndRound.Subscribe(() => raised++);
         var bosses = new[]
         {
             EnemyRun.Spawn<Creep>(TemplateNames.CreepBoss, new(4f, 0f, 4f)),
