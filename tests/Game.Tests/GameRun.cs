@@ -50,15 +50,15 @@ static class GameRun
     /// <summary>Raises a game event as its owner would (events can only be raised from inside their class).</summary>
     public static void Raise<T>(string eventName)
     {
-        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-        var field = typeof(T).GetField(eventName, Statics);
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        var field = typeof(T).GetField(eventName, statics);
         if (field != null)
         {
             ((Action?)field.GetValue(null))?.Invoke();
             return;
         }
         // An event kept in a list of handlers has no field; its owner raises it through a method of its own.
-        var raise = typeof(T).GetMethod("Raise" + eventName, Statics, Type.EmptyTypes)
+        var raise = typeof(T).GetMethod("Raise" + eventName, statics, Type.EmptyTypes)
             ?? throw new InvalidOperationException($"{typeof(T).Name} has no event {eventName}");
         raise.Invoke(null, null);
     }

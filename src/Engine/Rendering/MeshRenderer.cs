@@ -18,7 +18,7 @@ public sealed class MeshRenderer : Component
     public Color Emission { get; set; } = Color.Black;
 
     /// <summary>The host renderer's frame in which this part was drawn inside a baked group (its own bookkeeping).</summary>
-    internal int BakedFrame;
+    internal int BakedFrame { get; set; }
 }
 
 /// <summary>Shows or hides a whole model: every <see cref="MeshRenderer"/> under its object draws only while it is enabled.</summary>

@@ -9,8 +9,8 @@ public sealed class ContactRuleTests
     /// <summary>A mine stand-in that counts its detonations.</summary>
     sealed class Mine : Component, ILightningMine
     {
-        public readonly List<float> radii = new();
-        public void ActiveMineLightning(float radius) => radii.Add(radius);
+        public readonly List<float> Radii = new();
+        public void ActiveMineLightning(float radius) => Radii.Add(radius);
     }
 
     /// <summary>Ice first: its burst stays put, so only the collider's timing decides what is hit.</summary>
@@ -70,7 +70,7 @@ public sealed class ContactRuleTests
         ElementRun.Tap();
         HeroRun.Seconds(0.4f);
         Assert.Equal(1, ElementRun.Hits(both));
-        Assert.Equal([5f], mine.radii);
-        Assert.Equal([5f], bare.radii);
+        Assert.Equal([5f], mine.Radii);
+        Assert.Equal([5f], bare.Radii);
     }
 }
