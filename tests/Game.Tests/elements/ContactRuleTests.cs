@@ -23,7 +23,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void Nothing_is_hit_in_the_first_tenth_of_a_second_then_an_enemy_inside_is_hit_once()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         var enemy = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         ElementRun.Tap();
         Assert.False(ice.sphereCollider.Enabled);
@@ -40,7 +40,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void An_enemy_must_leave_and_enter_again_to_be_hit_again_and_each_hit_reads_the_damage_of_the_moment()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         ice._timerAttack = 3f;
         var enemy = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         ElementRun.Tap();
@@ -59,7 +59,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void One_contact_both_damages_and_detonates_an_object_that_is_enemy_and_mine()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         var both = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         var mine = both.SceneObject.AddComponent<Mine>();
         var onlyMine = new SceneObject("Mine");
