@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace OrbitMage.Tests;
 
-/// <summary>Compiled into every test project (tests/Directory.Build.props): each checks the names of its own tests.</summary>
+/// <summary>Linked into every test project by tests/Directory.Build.props: each checks its own tests' names.</summary>
 public sealed partial class TestNameTests
 {
     // A test reads as a sentence: words joined by underscores, the first capitalised (it may be a member's name, as

@@ -8,8 +8,9 @@ namespace OrbitMage.Desktop;
 
 /// <summary>
 /// A <see cref="MeshGroup"/>'s parts as they were when last baked: which renderers, where they sit relative to the group,
-/// their colours, and the pose of every object between. <see cref="Fits(out float, out Color)"/> tells each frame whether one baked mesh still
-/// shows them exactly (a hit flash is allowed: it moves every glow towards one colour, which the instance carries).
+/// their colours, and the pose of every object between. <see cref="Fits(out float, out Color)"/> tells each frame
+/// whether one baked mesh still shows them exactly (a hit flash is allowed: it moves every glow towards one colour,
+/// which the instance carries).
 /// </summary>
 public sealed class GroupBake
 {
