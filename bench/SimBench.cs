@@ -48,10 +48,10 @@ static class SimBench
     /// </summary>
     static void WarmUp()
     {
-        const int AtLeast = 3;
-        const double WallSeconds = 4;
+        const int atLeast = 3;
+        const double wallSeconds = 4;
         long start = Stopwatch.GetTimestamp();
-        for (int run = 0; run < AtLeast || Stopwatch.GetElapsedTime(start).TotalSeconds < WallSeconds; run++)
+        for (int run = 0; run < atLeast || Stopwatch.GetElapsedTime(start).TotalSeconds < wallSeconds; run++)
             if (!PlayOnce(seed: 99 + run).done) return;
     }
 

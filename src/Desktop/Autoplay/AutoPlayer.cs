@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitMage.Engine;
-using OrbitMage.Game;
 
 namespace OrbitMage.Desktop;
 
@@ -20,7 +19,6 @@ public sealed partial class AutoPlayer : IInputDriver, IDisposable
     Vector2 _at;
     bool _clickHeld;
     int _uiWait;
-    string? _lastClick;
 
     /// <param name="seed">The bot's own choices; the game's stream is seeded by the host.</param>
     /// <param name="gameMinutes">Stop after this much game time; null plays until the host stops.</param>
@@ -76,7 +74,6 @@ public sealed partial class AutoPlayer : IInputDriver, IDisposable
             if (_down) { _down = false; return; }
             if (_uiWait > 0) { _uiWait--; return; }
             if (BotScreen.Where(target.Value.button) is not { } p) return;
-            _lastClick = target.Value.path;
             _at = p;
             _down = true;
             _clickHeld = true;

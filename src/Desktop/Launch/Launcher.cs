@@ -1,5 +1,3 @@
-using OrbitMage.Engine;
-
 namespace OrbitMage.Desktop;
 
 /// <summary>Turns launch options into a run of one host, with its script, dump file and final screenshot.</summary>

@@ -8,8 +8,9 @@ namespace OrbitMage.Desktop;
 
 /// <summary>
 /// A <see cref="MeshGroup"/>'s parts as they were when last baked: which renderers, where they sit relative to the group,
-/// their colours, and the pose of every object between. <see cref="Fits"/> tells each frame whether one baked mesh still
-/// shows them exactly (a hit flash is allowed: it moves every glow towards one colour, which the instance carries).
+/// their colours, and the pose of every object between. <see cref="Fits(out float, out Color)"/> tells each frame
+/// whether one baked mesh still shows them exactly (a hit flash is allowed: it moves every glow towards one colour,
+/// which the instance carries).
 /// </summary>
 public sealed class GroupBake
 {
@@ -166,14 +167,14 @@ public sealed class GroupBake
                     scale = (ec - ac) / gc;
                 }
         }
-        const float Shade = 1.5f / 255f;
+        const float shade = 1.5f / 255f;
         for (int i = 0; i < _members.Length; i++)
         {
             if (!_enabled[i]) continue;
             var g = _glows[i];
             var e = _members[i].Emission;
-            if (MathF.Abs(g.R * scale + add.R - e.R) > Shade || MathF.Abs(g.G * scale + add.G - e.G) > Shade ||
-                MathF.Abs(g.B * scale + add.B - e.B) > Shade) return false;
+            if (MathF.Abs(g.R * scale + add.R - e.R) > shade || MathF.Abs(g.G * scale + add.G - e.G) > shade ||
+                MathF.Abs(g.B * scale + add.B - e.B) > shade) return false;
         }
         glowScale = scale;
         glowAdd = add;

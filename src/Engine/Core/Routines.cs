@@ -65,10 +65,10 @@ public sealed class Routine
     public Component Owner { get; }
     internal IEnumerator<Wait> Body { get; set; }
     // In the scheduler's list; a finished routine leaves it at the next resume pass.
-    internal bool Listed;
-    internal Wait Current;
-    internal long WaitFrame;
-    internal double Target;
+    internal bool Listed { get; set; }
+    internal Wait Current { get; set; }
+    internal long WaitFrame { get; set; }
+    internal double Target { get; set; }
     public bool Running { get; internal set; } = true;
 }
 

@@ -20,6 +20,22 @@ public sealed class BossBar : Component
 
     internal static void ResetStatics() => Current = null;
 
+    /// <summary>The bar's parts, handed over by the HUD's builder in one step.</summary>
+    internal readonly struct Views
+    {
+        public required Label Label { get; init; }
+        public required Slider Bar { get; init; }
+        /// <summary>The holder shown while a boss lives.</summary>
+        public required SceneObject Shown { get; init; }
+    }
+
+    internal void Configure(in Views views)
+    {
+        _label = views.Label;
+        _bar = views.Bar;
+        _shown = views.Shown;
+    }
+
     internal static void Track(Enemy boss)
     {
         if (Current is { IsAlive: true } bar) bar._bosses.Add((boss, MathF.Max(1f, boss.health)));

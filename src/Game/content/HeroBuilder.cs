@@ -33,13 +33,11 @@ static class HeroBuilder
         BuildMarker(t);
 
         var hero = o.AddComponent<Hero>();
-        hero._floatingJoystick = joystick;
-        hero._teleportHero = teleportPoint;
-        hero._elementParent = store.Transform;
-        hero._speed = 0.8f;
-        hero._health = 100f;
-        hero._castTimer = 1f;
-        hero._radiusElement = 1.7f;
+        hero.Configure(new Hero.Settings
+        {
+            FloatingJoystick = joystick, TeleportHero = teleportPoint, ElementParent = store.Transform,
+            Speed = 0.8f, Health = 100f, CastTimer = 1f, RadiusElement = 1.7f,
+        });
         o.AddComponent<HeroFeedback>();
         return hero;
     }

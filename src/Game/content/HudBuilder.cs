@@ -110,24 +110,27 @@ public static class HudBuilder
 
         BossBarView(root, hud.AddComponent<BossBar>());
         var stats = hud.AddComponent<RunStats>();
-        stats._summary = summary;
-        LoopBanner(root, stats);
+        var (banner, bannerText) = LoopBanner(root);
+        stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText });
 
-        ui._gameObjects = new UIManager.GameObjects
+        ui.Configure(new UIManager.Views
         {
-            backgrSetting = dim, finish = finish, buttonNext = next.SceneObject,
-            buttonRestart = restart.SceneObject, panel = panel,
-        };
-        ui._textsMesh = new UIManager.TextsMesh
-        {
-            levelText = level, winOrLoosText = title, coinText = coin, coinFinishText = kept,
-        };
-        ui._timerSpawnEnemyText = countdown;
-        ui._images = new UIManager.Images
-        {
-            audio = sound.Transform.GetChild(0).SceneObject.Require<Image>(),
-            vibrat = vibration.Transform.GetChild(0).SceneObject.Require<Image>(),
-        };
+            GameObjects = new UIManager.GameObjects
+            {
+                backgrSetting = dim, finish = finish, buttonNext = next.SceneObject,
+                buttonRestart = restart.SceneObject, panel = panel,
+            },
+            TextsMesh = new UIManager.TextsMesh
+            {
+                levelText = level, winOrLoosText = title, coinText = coin, coinFinishText = kept,
+            },
+            TimerSpawnEnemyText = countdown,
+            Images = new UIManager.Images
+            {
+                audio = sound.Transform.GetChild(0).SceneObject.Require<Image>(),
+                vibrat = vibration.Transform.GetChild(0).SceneObject.Require<Image>(),
+            },
+        });
         return hud;
     }
 
@@ -136,25 +139,25 @@ public static class HudBuilder
     {
         var o = Rect("BossBar", root, TopCenter, new Vector2(0, 84), new Vector2(540, 44));
         Block(o, Color.Hex(0x131A2A, 0.85f), 14f).RaycastTarget = false;
-        bar._label = Text(Rect("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(110, 40)), BossBar.Caption, 24f,
+        var label = Text(Rect("Name", o.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(110, 40)), BossBar.Caption, 24f,
             Color.Hex(0xFFB347), TextAlign.Left);
         var holder = Rect("Health", o.Transform, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(400, 24));
-        bar._bar = Bar(holder.Transform, Color.Hex(0xFF9F1C), 8f, 6f, 5f, 1f);
-        bar._shown = o;
+        var fill = Bar(holder.Transform, Color.Hex(0xFF9F1C), 8f, 6f, 5f, 1f);
+        bar.Configure(new BossBar.Views { Label = label, Bar = fill, Shown = o });
         o.SetActive(false);
     }
 
     // At the window's foot, clear of the hero at the centre and the countdown above it; the run's record shows it when
     // wave 16 is cleared.
-    static void LoopBanner(Transform root, RunStats stats)
+    static (SceneObject banner, Label text) LoopBanner(Transform root)
     {
         var banner = Rect("LoopBanner", root, BottomCenter, new Vector2(0, -40), new Vector2(900, 112));
         Block(banner, Color.Hex(0x131A2A, 0.9f), 24f).RaycastTarget = false;
         Text(Rect("Title", banner.Transform, TopCenter, new Vector2(0, 8), new Vector2(860, 56)), RunStats.LoopTitle, 46f, Gold);
-        stats._bannerText = Text(Rect("Text", banner.Transform, BottomCenter, new Vector2(0, -10), new Vector2(860, 32)), "", 24f,
+        var text = Text(Rect("Text", banner.Transform, BottomCenter, new Vector2(0, -10), new Vector2(860, 32)), "", 24f,
             Color.White);
-        stats._banner = banner;
         banner.SetActive(false);
+        return (banner, text);
     }
 
     // Gold sparks that burst from the level label when a new level begins.

@@ -29,6 +29,23 @@ public sealed class RunStats : Component
 
     internal static void ResetStatics() => Current = null;
 
+    /// <summary>Where the record is shown, handed over by the HUD's builder in one step.</summary>
+    internal readonly struct Views
+    {
+        /// <summary>The finish screen's summary.</summary>
+        public required Label Summary { get; init; }
+        /// <summary>The banner shown when wave 16 is cleared, and its text.</summary>
+        public required SceneObject Banner { get; init; }
+        public required Label BannerText { get; init; }
+    }
+
+    internal void Configure(in Views views)
+    {
+        _summary = views.Summary;
+        _banner = views.Banner;
+        _bannerText = views.BannerText;
+    }
+
     /// <summary>The running run's record, if a level scene is up.</summary>
     internal static RunStats? Live => Current is { IsAlive: true } r ? r : null;
 

@@ -48,9 +48,7 @@ public static class ShopZoneBuilder
         Stall(t);
         var sign = Sign(t);
         var glow = zone.AddComponent<ShopZoneGlow>();
-        glow._ring = ring;
-        glow._sparkles = sparkles;
-        glow._sign = sign;
+        glow.Configure(new ShopZoneGlow.Parts { Ring = ring, Sparkles = sparkles, Sign = sign });
         return shop;
     }
 

@@ -14,6 +14,21 @@ public sealed class ShopZoneGlow : Component
     static readonly Color Lit = Color.Hex(0xFFD24A);
     static readonly Color Dim = Color.Hex(0x6B5A3A);
 
+    /// <summary>What the glow lights and turns, handed over by the zone's builder in one step.</summary>
+    internal readonly struct Parts
+    {
+        public required MeshRenderer Ring { get; init; }
+        public required ParticleEffect Sparkles { get; init; }
+        public required Label Sign { get; init; }
+    }
+
+    internal void Configure(in Parts parts)
+    {
+        _ring = parts.Ring;
+        _sparkles = parts.Sparkles;
+        _sign = parts.Sign;
+    }
+
     protected override void Start() => _shop = Require<MagicShop>();
 
     protected override void Update()

@@ -7,9 +7,12 @@ namespace OrbitMage.Game;
 public sealed class CameraMove : Component
 {
     public Transform? player;
+    // The names the camera's follow state is known by, kept without the underscore.
+#pragma warning disable IDE1006
     internal Vector3 starDistance;
     internal Vector3 moveVec;
     internal Vector3 startY;
+#pragma warning restore IDE1006
 
     bool PlayerExists => player != null && player.SceneObject.IsAlive;
 

@@ -32,6 +32,23 @@ public sealed partial class UIManager
         public Image audio = null!;
     }
 
+    /// <summary>The HUD's parts, handed over by its builder in one step.</summary>
+    internal readonly struct Views
+    {
+        public required GameObjects GameObjects { get; init; }
+        public required TextsMesh TextsMesh { get; init; }
+        public required Label TimerSpawnEnemyText { get; init; }
+        public required Images Images { get; init; }
+    }
+
+    internal void Configure(in Views views)
+    {
+        _gameObjects = views.GameObjects;
+        _textsMesh = views.TextsMesh;
+        _timerSpawnEnemyText = views.TimerSpawnEnemyText;
+        _images = views.Images;
+    }
+
     // The scene fills these; a hole is a content fault, named here rather than found as a null later.
     void CheckScene()
     {

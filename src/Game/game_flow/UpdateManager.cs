@@ -9,26 +9,26 @@ namespace OrbitMage.Game;
 public sealed class UpdateManager : Component
 {
     // The registrations in order; a dispatch walks them as they stood when it began.
-    static readonly GameEvent _actions = new();
+    static readonly GameEvent Actions = new();
 
     UIManager _uiManager = null!;
 
     /// <summary>Appends each callback, in order; the same callback twice runs twice a frame.</summary>
     public static void AddAction(params ReadOnlySpan<Action> action)
     {
-        foreach (var a in action) _actions.Subscribe(a);
+        foreach (var a in action) Actions.Subscribe(a);
     }
 
     /// <summary>Removes each callback's latest registration; an unknown callback is ignored.</summary>
     public static void RemoveAction(params ReadOnlySpan<Action> action)
     {
-        foreach (var a in action) _actions.Unsubscribe(a);
+        foreach (var a in action) Actions.Unsubscribe(a);
     }
 
     /// <summary>How many registrations there are (dumps and tests).</summary>
-    public static int ActionCount => _actions.Count;
+    public static int ActionCount => Actions.Count;
 
-    internal static void ResetStatics() => _actions.Reset();
+    internal static void ResetStatics() => Actions.Reset();
 
     protected override void Start() => AssignLinks();
 
@@ -37,8 +37,8 @@ public sealed class UpdateManager : Component
 
     protected override void Update()
     {
-        if (_uiManager.game) _actions.Raise();
+        if (_uiManager.game) Actions.Raise();
     }
 
-    protected override void OnDisable() => _actions.Reset();
+    protected override void OnDisable() => Actions.Reset();
 }

@@ -3,6 +3,8 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The hero's readings of the floating joystick: an axis the stick leaves at exactly 0 follows the keys or pad.</summary>
+// `horizont` and `vertic` are the names the hero's movement reads by; kept lower-case.
+#pragma warning disable IDE1006
 public static class JoystickReadings
 {
     /// <summary>The stick's horizontal reading (snapped when the joystick snaps it), else the "Horizontal" axis.</summary>
@@ -19,3 +21,4 @@ public static class JoystickReadings
         return v == 0f ? joystick.World.Input.GetAxis("Vertical") : v;
     }
 }
+#pragma warning restore IDE1006

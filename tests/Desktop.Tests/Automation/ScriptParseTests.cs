@@ -6,7 +6,7 @@ namespace OrbitMage.Desktop.Tests;
 public class ScriptParseTests
 {
     [Fact]
-    public void EveryCommandParsesWithItsArguments()
+    public void Every_command_parses_with_its_arguments()
     {
         var script = Script.Parse("""
             # a comment line, then a blank one
@@ -39,7 +39,7 @@ public class ScriptParseTests
     }
 
     [Fact]
-    public void StepsRunInTimeOrderAndEqualTimesKeepFileOrder()
+    public void Steps_run_in_time_order_and_equal_times_keep_file_order()
     {
         var script = Script.Parse("2 dump\n1 key A down\n1 key D down\n0 up\n");
         Assert.Equal([4, 2, 3, 1], script.Steps.Select(s => s.Line));
@@ -74,7 +74,7 @@ public class ScriptParseTests
     [InlineData("0 dump\r1 jump\r2 dump", 2, "unknown command 'jump'")]
     [InlineData("0 dump\r\n1 dump\n2 jump", 3, "unknown command 'jump'")]
     [InlineData("1 key \u001b[31m\u0007\u0000 down", 1, "unknown key '\\e[31m\\u0007\\0'")]
-    public void BadLinesNameTheirLineAndTheFault(string text, int line, string problem)
+    public void Bad_lines_name_their_line_and_the_fault(string text, int line, string problem)
     {
         var e = Assert.Throws<ScriptException>(() => Script.Parse(text, "run.txt"));
         Assert.DoesNotContain(e.Message, c => char.IsControl(c));
@@ -85,7 +85,7 @@ public class ScriptParseTests
 
     /// <summary>Random scripts of real and broken words: each parses or is one ScriptException, printable, with a bounded time.</summary>
     [Fact]
-    public void FuzzedScriptsParseOrFailWithAPrintableMessage()
+    public void Fuzzed_scripts_parse_or_fail_with_a_printable_message()
     {
         string[] words = ["0", "1.5", "1e300", "1e9", "-1", "NaN", "86400", "86400.1", "click", "tap", "down", "move", "up",
             "drag", "key", "dump", "screenshot", "quit", "W", "W,A", "3", "Escape", "down", "up", "0.5", "2", "#",

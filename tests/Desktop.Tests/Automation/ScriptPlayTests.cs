@@ -16,7 +16,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void ATapIsOneFrameDownThenItsRelease()
+    public void A_tap_is_one_frame_down_then_its_release()
     {
         var (host, content) = Run("0.5 tap 0.2 0.4");
         var touches = content.LastProbe!.Touches;
@@ -29,7 +29,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void ADragPressesMovesLinearlyAndReleasesAtItsEnd()
+    public void A_drag_presses_moves_linearly_and_releases_at_its_end()
     {
         var (_, content) = Run("1 drag 0 0.5 1 0.5 0.5");
         var touches = content.LastProbe!.Touches.Where(t => t.Phase != null).ToList();
@@ -44,7 +44,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void PointerStepsDueInOneFrameGetAFrameEach()
+    public void Pointer_steps_due_in_one_frame_get_a_frame_each()
     {
         var (_, content) = Run("1 down 0.5 0.5\n1 up\n1 tap 0.1 0.1");
         var phases = content.LastProbe!.Touches.Where(t => t.Phase != null).Select(t => t.Phase).ToList();
@@ -52,7 +52,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void KeysDriveTheAxesUntilReleased()
+    public void Keys_drive_the_axes_until_released()
     {
         var (_, content) = Run("0.5 key D down\n0.5 key W down\n1 key D up\n1.5 key W up");
         var axes = content.LastProbe!.Axes;
@@ -63,7 +63,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void ClickPressesTheButtonAndAMissingOneIsLogged()
+    public void Click_presses_the_button_and_a_missing_one_is_logged()
     {
         var (host, content) = Run("0.1 click UI/Go\n0.2 click UI/Nothing\n0.3 click UI/Go");
         Assert.Equal(2, content.Clicks);
@@ -71,14 +71,14 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void EscapePressesThePauseButton()
+    public void Escape_presses_the_pause_button()
     {
         var (_, content) = Run("0.1 key Escape down\n0.5 key Escape up");
         Assert.Equal(1, content.Clicks);
     }
 
     [Fact]
-    public void QuitEndsTheRunAfterItsFrame()
+    public void Quit_ends_the_run_after_its_frame()
     {
         var content = new FixtureContent();
         using var host = HeadlessHost.Start(content, script: Script.Parse("1 quit\n5 tap 0.5 0.5"), maxFrames: 1000);
@@ -87,7 +87,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void DumpLinesCarryClocksGameFieldsLabelsAndNewLogLines()
+    public void Dump_lines_carry_clocks_game_fields_labels_and_new_log_lines()
     {
         var dump = new StringWriter();
         Run("0.5 click UI/Go\n1 dump\n1 click UI/Go\n2 dump", dump);
@@ -118,7 +118,7 @@ public class ScriptPlayTests
     [InlineData("10", 600)]
     [InlineData("10.0166", 601)]
     [InlineData("10.0167", 602)]
-    public void AStepRunsInTheFirstFrameWhoseEndReachesItsTime(string time, int frame)
+    public void A_step_runs_in_the_first_frame_whose_end_reaches_its_time(string time, int frame)
     {
         var dump = new StringWriter();
         Run($"{time} dump", dump);
@@ -127,7 +127,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void WithoutADumpStepOneFinalLineIsWritten()
+    public void Without_a_dump_step_one_final_line_is_written()
     {
         var dump = new StringWriter();
         var content = new FixtureContent();
@@ -143,7 +143,7 @@ public class ScriptPlayTests
     [InlineData("release", 1)]
     [InlineData("focus lost", 0)]
     [InlineData("left the button", 0)]
-    public void AButtonPressFiresOnlyOnAReleaseOverIt(string how, int clicks)
+    public void A_button_press_fires_only_on_a_release_over_it(string how, int clicks)
     {
         var content = new FixtureContent();
         using var host = HeadlessHost.Start(content, maxFrames: 100);
@@ -164,7 +164,7 @@ public class ScriptPlayTests
     }
 
     [Fact]
-    public void FocusLossLetsGoOfHeldKeys()
+    public void Focus_loss_lets_go_of_held_keys()
     {
         var content = new FixtureContent();
         using var host = HeadlessHost.Start(content, maxFrames: 100);

@@ -34,7 +34,7 @@ public class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
     [InlineData("--stress 0", "--stress must be between 1 and 5000")]
     [InlineData("--stress 10 --autoplay", "--stress and --autoplay both play")]
-    public void BadFlagsStopWithOneMessageAndExitTwo(string args, string expected)
+    public void Bad_flags_stop_with_one_message_and_exit_two(string args, string expected)
     {
         var (code, _, err) = Run(new FixtureContent(), args.Split(' '));
         Assert.Equal(2, code);
@@ -42,7 +42,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ABadScriptLineStopsBeforeTheGameStarts()
+    public void A_bad_script_line_stops_before_the_game_starts()
     {
         var path = Path.Combine(Path.GetTempPath(), $"orbitmage-bad-{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, "0.5 dump\n1 tap 0.5\n");
@@ -61,7 +61,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AMissingScriptFileIsNamed()
+    public void A_missing_script_file_is_named()
     {
         var (code, _, err) = Run(new FixtureContent(), "--headless", "--script", "/nonexistent/steps.txt");
         Assert.Equal(2, code);
@@ -69,7 +69,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AContentFaultIsOneMessageAndExitTwo()
+    public void A_content_fault_is_one_message_and_exit_two()
     {
         var content = new FixtureContent { OnBoot = _ => throw new ContentException("'HUD/Coin' has no child 0 (it has 0)") };
         var (code, _, err) = Run(content, "--headless", "--frames", "3");
@@ -78,7 +78,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AnUnexpectedFailureIsOneLineWithTheDetailsInALogFile()
+    public void An_unexpected_failure_is_one_line_with_the_details_in_a_log_file()
     {
         var content = new FixtureContent { OnBoot = _ => throw new InvalidOperationException("the frobnicator broke") };
         var (code, _, err) = Run(content, "--headless", "--frames", "3");
@@ -93,7 +93,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void HeadlessRunWritesItsDumpFileAndExitsCleanly()
+    public void Headless_run_writes_its_dump_file_and_exits_cleanly()
     {
         // The folder is the caller's to make: the game creates none.
         var path = Path.Combine(Directory.CreateTempSubdirectory("orbitmage-dump-").FullName, "run.jsonl");
@@ -111,7 +111,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ScriptDumpsGoToStandardOutputWithoutADumpFile()
+    public void Script_dumps_go_to_standard_output_without_a_dump_file()
     {
         var path = Path.Combine(Path.GetTempPath(), $"orbitmage-steps-{Guid.NewGuid():N}.txt");
         File.WriteAllText(path, "0.25 dump\n0.5 dump\n");
@@ -128,7 +128,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void AStressRunKeepsItsCrowdInTheLevel()
+    public void A_stress_run_keeps_its_crowd_in_the_level()
     {
         var dump = Path.Combine(Path.GetTempPath(), $"orbitmage-stress-{Guid.NewGuid():N}.jsonl");
         try

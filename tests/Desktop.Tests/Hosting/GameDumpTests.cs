@@ -7,7 +7,7 @@ namespace OrbitMage.Desktop.Tests;
 public class GameDumpTests
 {
     [Fact]
-    public void DumpLinesOfTheRealGameHoldTheHostAndGameFields()
+    public void Dump_lines_of_the_real_game_hold_the_host_and_game_fields()
     {
         var dump = new StringWriter();
         var script = Script.Parse($"""

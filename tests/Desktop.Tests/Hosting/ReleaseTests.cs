@@ -24,7 +24,7 @@ public class ReleaseTests
     }
 
     [Fact]
-    public void VersionPrintsTheOneSetInDirectoryBuildPropsAndStartsNothing()
+    public void Version_prints_the_one_set_in_directory_build_props_and_starts_nothing()
     {
         var props = XDocument.Load(RepoFile("Directory.Build.props"));
         var version = props.Descendants("Version").Single().Value;
@@ -38,7 +38,7 @@ public class ReleaseTests
     }
 
     [Fact]
-    public void ThePlayersTextFileListsEveryOptionOfTheHelp()
+    public void The_players_text_file_lists_every_option_of_the_help()
     {
         var (_, help, _) = Run("--help");
         var options = Regex.Matches(help, @"(?<=^\s+|, )--[a-z][a-z-]*", RegexOptions.Multiline)

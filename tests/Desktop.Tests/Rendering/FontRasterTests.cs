@@ -1,5 +1,3 @@
-using OrbitMage.Desktop;
-
 namespace OrbitMage.Desktop.Tests.Rendering;
 
 /// <summary>The glyph rasterisation that runs off the main thread, before any window exists (pure CPU work).</summary>

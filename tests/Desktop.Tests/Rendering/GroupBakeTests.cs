@@ -31,7 +31,7 @@ public class GroupBakeTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryEnemyPartBakesIntoOneOfAtMostSixGroups(int kind)
+    public void Every_enemy_part_bakes_into_one_of_at_most_six_groups(int kind)
     {
         var root = Enemy(kind);
         var all = new List<MeshRenderer>();
@@ -53,7 +53,7 @@ public class GroupBakeTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void BakedVerticesLandWhereThePartsDraw(int kind)
+    public void Baked_vertices_land_where_the_parts_draw(int kind)
     {
         var root = Enemy(kind);
         // A posed joint: the group follows its own pivot.
@@ -83,7 +83,7 @@ public class GroupBakeTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void OnlyTrianglesInsideAnotherPartAreCulled(int kind)
+    public void Only_triangles_inside_another_part_are_culled(int kind)
     {
         var root = Enemy(kind);
         var groups = new List<MeshGroup>();
@@ -110,7 +110,7 @@ public class GroupBakeTests
     }
 
     [Fact]
-    public void AGlowingEyeHalfInTheSkullKeepsItsVisibleHalf()
+    public void A_glowing_eye_half_in_the_skull_keeps_its_visible_half()
     {
         World.Reset(7).Log.Echo = false;
         var joint = new SceneObject("Head");
@@ -138,7 +138,7 @@ public class GroupBakeTests
     }
 
     [Fact]
-    public void AHitFlashStillFitsAsAGlowScaleAndAnAddedColour()
+    public void A_hit_flash_still_fits_as_a_glow_scale_and_an_added_colour()
     {
         var (group, plain, glow) = Pair();
         var bake = GroupBake.Take(group)!;
@@ -156,7 +156,7 @@ public class GroupBakeTests
     }
 
     [Fact]
-    public void ChangesTheBakeCannotShowAreRefused()
+    public void Changes_the_bake_cannot_show_are_refused()
     {
         var (group, plain, glow) = Pair();
         var bake = GroupBake.Take(group)!;
@@ -182,7 +182,7 @@ public class GroupBakeTests
     }
 
     [Fact]
-    public void SeeThroughPartsAndHiddenModelSwitchesAreNotBaked()
+    public void See_through_parts_and_hidden_model_switches_are_not_baked()
     {
         var (group, plain, _) = Pair();
         plain.Color = plain.Color.WithAlpha(0.5f);
@@ -194,7 +194,7 @@ public class GroupBakeTests
     }
 
     [Fact]
-    public void BandsGetCoarserAsTheGroupShrinksOnScreen()
+    public void Bands_get_coarser_as_the_group_shrinks_on_screen()
     {
         Assert.Equal(0, GroupBake.Band(float.PositiveInfinity));
         Assert.Equal(0, GroupBake.Band(100f));

@@ -19,7 +19,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void PrimitivesHaveTheirDocumentedUnitSize(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    public void Primitives_have_their_documented_unit_size(PrimitiveMesh kind, Vector3 min, Vector3 max)
     {
         for (int level = 0; level < ViewVolume.Levels; level++)
         {
@@ -33,7 +33,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void CoarserLevelsNeverCostMoreAndTheBoundHoldsTheMesh(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    public void Coarser_levels_never_cost_more_and_the_bound_holds_the_mesh(PrimitiveMesh kind, Vector3 min, Vector3 max)
     {
         _ = (min, max);
         int previous = int.MaxValue;
@@ -52,7 +52,7 @@ public class MeshBuilderTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void EveryTriangleFacesOutwardSoCullingKeepsIt(PrimitiveMesh kind, Vector3 min, Vector3 max)
+    public void Every_triangle_faces_outward_so_culling_keeps_it(PrimitiveMesh kind, Vector3 min, Vector3 max)
     {
         _ = (min, max);
         for (int level = 0; level < ViewVolume.Levels; level++)

@@ -15,7 +15,7 @@ public class RaylibSpaceTests
     [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
     [InlineData(30f, 45f, 10f, 0.5f, 2f, 1f)]
     [InlineData(-80f, 167.6f, 0f, 3f, 1f, 0.2f)]
-    public void AModelMatrixPlacesPointsWhereTheMirroredWorldHasThem(float ex, float ey, float ez, float sx, float sy, float sz)
+    public void A_model_matrix_places_points_where_the_mirrored_world_has_them(float ex, float ey, float ez, float sx, float sy, float sz)
     {
         World.Reset(1);
         var o = new SceneObject("thing");
@@ -34,7 +34,7 @@ public class RaylibSpaceTests
     }
 
     [Fact]
-    public void ColoursPackExactlyIntoOneFloat()
+    public void Colours_pack_exactly_into_one_float()
     {
         var c = new Color(1f, 128 / 255f, 3 / 255f);
         float packed = RaylibSpace.PackRgb(c);

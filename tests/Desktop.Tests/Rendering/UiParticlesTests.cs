@@ -24,14 +24,14 @@ public class UiParticlesTests
     }
 
     [Fact]
-    public void AnEffectUnderAScreenCanvasBelongsToIt()
+    public void An_effect_under_a_screen_canvas_belongs_to_it()
     {
         var (canvas, fx) = Hud(CanvasMode.ScreenSpace);
         Assert.Same(canvas, UiParticles.ScreenCanvasOf(fx.Transform));
     }
 
     [Fact]
-    public void WorldCanvasesAndSceneObjectsKeepTheirEffectsInTheScene()
+    public void World_canvases_and_scene_objects_keep_their_effects_in_the_scene()
     {
         var (_, fx) = Hud(CanvasMode.WorldSpace);
         Assert.Null(UiParticles.ScreenCanvasOf(fx.Transform));
@@ -40,7 +40,7 @@ public class UiParticlesTests
     }
 
     [Fact]
-    public void ParticlesSitAroundTheirRectOnTheWindowNotAtTheSceneOrigin()
+    public void Particles_sit_around_their_rect_on_the_window_not_at_the_scene_origin()
     {
         var (canvas, fx) = Hud(CanvasMode.ScreenSpace);
         var frame = UiParticles.Frame(fx, canvas);

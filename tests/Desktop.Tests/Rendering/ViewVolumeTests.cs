@@ -10,7 +10,7 @@ public class ViewVolumeTests
     static readonly Vector3 Ahead = Eye + Vector3.Normalize(new Vector3(0, -0.5f, -1f)) * 20f;
 
     [Fact]
-    public void APartInFrontIsKept()
+    public void A_part_in_front_is_kept()
     {
         Assert.True(View.Classify(Ahead, 0.5f, 0.5f) >= 0);
     }
@@ -21,14 +21,14 @@ public class ViewVolumeTests
     [InlineData(-40, 0, 0)]
     [InlineData(0, 30, 0)]     // above the top edge
     [InlineData(0, 0, -600)]   // past the far plane
-    public void APartWhollyOutsideIsLeftOut(float dx, float dy, float dz)
+    public void A_part_wholly_outside_is_left_out(float dx, float dy, float dz)
     {
         var at = dz > 0 ? Eye + new Vector3(0, 0, dz) : Ahead + new Vector3(dx, dy, dz);
         Assert.Equal(-1, View.Classify(at, 0.5f, 0.5f));
     }
 
     [Fact]
-    public void APartStraddlingAnEdgeIsKept()
+    public void A_part_straddling_an_edge_is_kept()
     {
         // Its centre just outside the right edge, its radius reaching back in.
         float halfWidth = 20f * MathF.Tan(MathF.PI / 6f) * 16f / 9f;
@@ -38,7 +38,7 @@ public class ViewVolumeTests
     }
 
     [Fact]
-    public void DetailFallsWithScreenSize()
+    public void Detail_falls_with_screen_size()
     {
         int big = View.Classify(Ahead, 2f, 2f);
         int body = View.Classify(Ahead, 0.3f, 0.3f);
@@ -49,7 +49,7 @@ public class ViewVolumeTests
     }
 
     [Fact]
-    public void APartReachingPastTheNearPlaneGetsFullDetail()
+    public void A_part_reaching_past_the_near_plane_gets_full_detail()
     {
         Assert.Equal(0, View.Classify(Eye + Vector3.Normalize(new Vector3(0, -0.5f, -1f)) * 0.2f, 0.5f, 0.01f));
     }

@@ -9,7 +9,7 @@ namespace OrbitMage.Desktop.Tests;
 public class CastingClearsWaveOneTests
 {
     [Fact]
-    public void TappingAloneClearsWaveOneAndTheNextLevelBegins()
+    public void Tapping_alone_clears_wave_one_and_the_next_level_begins()
     {
         // OK on the tutorial starts wave 1; then a tap, whose release casts, every 0.4 s from where the hero stands.
         var text = new StringBuilder("3.5 click Tutorial/Overlay/OkButton\n");

@@ -12,7 +12,7 @@ public class KeysOnlyScenarioTests
         s.Append(CultureInfo.InvariantCulture, $"{t:0.00} key {key} down\n{t + 0.1:0.00} key {key} up\n");
 
     [Fact]
-    public void KeysAloneGoThroughTheTutorialTheSelectionTheShopAPauseADeathAndARestart()
+    public void Keys_alone_go_through_the_tutorial_the_selection_the_shop_a_pause_a_death_and_a_restart()
     {
         var s = new StringBuilder();
         // Enter on the tutorial's OK (focused from about 3 s) starts wave 1; Space then casts. The same Space presses

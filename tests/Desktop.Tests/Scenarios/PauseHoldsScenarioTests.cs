@@ -26,7 +26,7 @@ public class PauseHoldsScenarioTests
     [InlineData("tap")]
     [InlineData("escape")]
     [InlineData("start")]
-    public void ThePauseHoldsThroughTapsKeysAndTimeUntilResume(string how)
+    public void The_pause_holds_through_taps_keys_and_time_until_resume(string how)
     {
         string pause = how switch
         {

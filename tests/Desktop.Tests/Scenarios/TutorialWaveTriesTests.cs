@@ -25,7 +25,7 @@ public class TutorialWaveTriesTests
 
     [Theory]
     [MemberData(nameof(Tries))]
-    public void TheTutorialWaveIsWonWithHalfHealthLeft(int seed, Pattern pattern)
+    public void The_tutorial_wave_is_won_with_half_health_left(int seed, Pattern pattern)
     {
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed);
         var player = new HintFollower(pattern);

@@ -9,7 +9,7 @@ public class NoDisplayTests
     [InlineData(null, null, "DISPLAY and WAYLAND_DISPLAY are unset")]
     [InlineData(":4711", null, "cannot connect to the display ':4711'")]
     [InlineData(null, "wayland-9", "needs X11")]
-    public async Task WithoutADisplayTheGameSaysSoAndExitsTwo(string? display, string? wayland, string expected)
+    public async Task Without_a_display_the_game_says_so_and_exits_two(string? display, string? wayland, string expected)
     {
         var psi = new ProcessStartInfo("dotnet")
         {

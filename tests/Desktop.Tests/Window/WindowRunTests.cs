@@ -9,7 +9,7 @@ namespace OrbitMage.Desktop.Tests;
 public class WindowRunTests
 {
     [WindowFact]
-    public void TheGameOpensDrawsAndQuitsCleanlyAfterItsFrames()
+    public void The_game_opens_draws_and_quits_cleanly_after_its_frames()
     {
         var xvfb = Xvfb.RunPath;
         Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
@@ -38,7 +38,7 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void InTheWindowAPauseTapAndATapWhilePausedLeaveTimeStoppedAndTheOrbitUntouched()
+    public void In_the_window_a_pause_tap_and_a_tap_while_paused_leave_time_stopped_and_the_orbit_untouched()
     {
         var xvfb = Xvfb.RunPath;
         Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");

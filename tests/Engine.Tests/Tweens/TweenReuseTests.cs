@@ -22,27 +22,27 @@ public sealed class TweenReuseTests
         for (int i = 0; i < frames; i++)
         {
             Run(w, 1);
-            values.Add(Probe);
+            values.Add(_probe);
         }
         return (values, calls);
     }
 
-    static float Probe;
+    static float _probe;
 
     [Fact]
     public void An_ended_tween_that_left_its_runner_carries_the_next_run_as_a_fresh_one_would()
     {
         var w = Journal.Fresh();
-        Func<float> get = () => Probe;
-        Action<float> set = v => Probe = v;
-        Probe = 0f;
+        Func<float> get = () => _probe;
+        Action<float> set = v => _probe = v;
+        _probe = 0f;
         var first = Engine.Tweens.To(get, set, 10f, 0.5f).SetEase(Ease.Linear).SetRealtime().OnComplete(() => Journal.Write("old"));
         Run(w, 40);
         Assert.True(first.Reusable);
 
-        Probe = 2f;
+        _probe = 2f;
         var fresh = Follow(w, _ => Engine.Tweens.To(get, set, 6f, 0.25f), 20);
-        Probe = 2f;
+        _probe = 2f;
         Tween? again = null;
         var reused = Follow(w, _ => again = Engine.Tweens.To(get, set, 6f, 0.25f, null, first), 20);
 

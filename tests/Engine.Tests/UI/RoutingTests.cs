@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace OrbitMage.Engine.Tests.UI;
 
 [Collection("World")]

@@ -9,8 +9,8 @@ public sealed class ContactRuleTests
     /// <summary>A mine stand-in that counts its detonations.</summary>
     sealed class Mine : Component, ILightningMine
     {
-        public readonly List<float> radii = new();
-        public void ActiveMineLightning(float radius) => radii.Add(radius);
+        public readonly List<float> Radii = new();
+        public void ActiveMineLightning(float radius) => Radii.Add(radius);
     }
 
     /// <summary>Ice first: its burst stays put, so only the collider's timing decides what is hit.</summary>
@@ -23,7 +23,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void Nothing_is_hit_in_the_first_tenth_of_a_second_then_an_enemy_inside_is_hit_once()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         var enemy = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         ElementRun.Tap();
         Assert.False(ice.sphereCollider.Enabled);
@@ -40,7 +40,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void An_enemy_must_leave_and_enter_again_to_be_hit_again_and_each_hit_reads_the_damage_of_the_moment()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         ice._timerAttack = 3f;
         var enemy = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         ElementRun.Tap();
@@ -59,7 +59,7 @@ public sealed class ContactRuleTests
     [Fact]
     public void One_contact_both_damages_and_detonates_an_object_that_is_enemy_and_mine()
     {
-        var (hero, ice) = IceReady();
+        var (_, ice) = IceReady();
         var both = ElementRun.Target(ice.Transform.Position + new Vector3(0.2f, -1.1f, 0f));
         var mine = both.SceneObject.AddComponent<Mine>();
         var onlyMine = new SceneObject("Mine");
@@ -70,7 +70,7 @@ public sealed class ContactRuleTests
         ElementRun.Tap();
         HeroRun.Seconds(0.4f);
         Assert.Equal(1, ElementRun.Hits(both));
-        Assert.Equal([5f], mine.radii);
-        Assert.Equal([5f], bare.radii);
+        Assert.Equal([5f], mine.Radii);
+        Assert.Equal([5f], bare.Radii);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitMage.Engine;
 
 namespace OrbitMage.Game.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using OrbitMage.Engine;
 
 namespace OrbitMage.Game.Tests;
 

@@ -76,7 +76,7 @@ public sealed class CameraMoveTests
     [InlineData(0.2f, 2.5f)]
     public void The_earth_shake_lasts_half_seconds_for_the_clone_property_plus_two(float property, float seconds)
     {
-        var rig = Settled();
+        Settled();
         UpgradeElements.Singleton!.propertyElements[(int)TypeOfElement.Clone] = property;
         var routines = World.Current.Routines;
         int before = routines.Count;

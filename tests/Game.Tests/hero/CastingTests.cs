@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrbitMage.Engine;
 
 namespace OrbitMage.Game.Tests;

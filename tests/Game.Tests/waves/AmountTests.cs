@@ -1,5 +1,3 @@
-using OrbitMage.Game;
-
 namespace OrbitMage.Game.Tests.Waves;
 
 public class AmountTests

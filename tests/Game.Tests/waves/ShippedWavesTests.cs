@@ -1,5 +1,4 @@
 using OrbitMage.Engine;
-using OrbitMage.Game;
 
 namespace OrbitMage.Game.Tests.Waves;
 
@@ -7,7 +6,7 @@ namespace OrbitMage.Game.Tests.Waves;
 public class ShippedWavesTests
 {
     // loaded afresh per test, so a broken file fails each test with its own message
-    readonly List<SpawnEnemySO> Waves = WaveData.LoadShipped();
+    readonly List<SpawnEnemySO> _waves = WaveData.LoadShipped();
 
     static IEnumerable<TypeOfWarrior> Kinds(SpawnEnemySO wave) =>
         Enum.GetValues<TypeOfWarrior>().Where(k => wave.amount.Count(k) > 0);
@@ -15,9 +14,9 @@ public class ShippedWavesTests
     [Fact]
     public void Sixteen_waves_in_level_order_each_with_its_intent()
     {
-        Assert.Equal(WaveData.LevelCount, Waves.Count);
-        Assert.Equal(Enumerable.Range(1, 16).Select(n => $"wave {n}"), Waves.Select(w => w.name));
-        Assert.All(Waves, w => Assert.False(string.IsNullOrWhiteSpace(w.note), $"{w.name} has no note"));
+        Assert.Equal(WaveData.LevelCount, _waves.Count);
+        Assert.Equal(Enumerable.Range(1, 16).Select(n => $"wave {n}"), _waves.Select(w => w.name));
+        Assert.All(_waves, w => Assert.False(string.IsNullOrWhiteSpace(w.note), $"{w.name} has no note"));
     }
 
     [Fact]
@@ -30,9 +29,9 @@ public class ShippedWavesTests
             templates.Register(new Template(TemplateNames.BossOf(kind), _ => throw new InvalidOperationException()));
         }
 
-        WaveData.Link(Waves, templates);
+        WaveData.Link(_waves, templates);
 
-        Assert.All(Waves, w =>
+        Assert.All(_waves, w =>
         {
             Assert.Equal(w.enemyNames, w.enemy.Select(t => t.Name));
             Assert.Equal(Kinds(w).Select(TemplateNames.Of), w.enemyNames);
@@ -43,12 +42,12 @@ public class ShippedWavesTests
     [Fact]
     public void The_curve_starts_gentle_and_brings_in_one_new_kind_at_a_time()
     {
-        Assert.Equal([TypeOfWarrior.Creep], Kinds(Waves[0]));
-        Assert.Equal([TypeOfWarrior.Creep], Kinds(Waves[1]));
-        Assert.Equal(1, Waves[0].amount.boss);
+        Assert.Equal([TypeOfWarrior.Creep], Kinds(_waves[0]));
+        Assert.Equal([TypeOfWarrior.Creep], Kinds(_waves[1]));
+        Assert.Equal(1, _waves[0].amount.boss);
 
         var seen = new HashSet<TypeOfWarrior>();
-        foreach (var wave in Waves)
+        foreach (var wave in _waves)
         {
             int fresh = Kinds(wave).Count(seen.Add);
             Assert.True(fresh <= 1, $"{wave.name} brings in {fresh} new kinds at once");
@@ -59,7 +58,7 @@ public class ShippedWavesTests
     [Fact]
     public void The_last_waves_close_with_several_bosses()
     {
-        Assert.All(Waves.TakeLast(4), w => Assert.True(w.amount.boss >= 2, $"{w.name} has {w.amount.boss} boss"));
-        Assert.True(Waves[^1].amount.boss >= Waves.Max(w => w.amount.boss));
+        Assert.All(_waves.TakeLast(4), w => Assert.True(w.amount.boss >= 2, $"{w.name} has {w.amount.boss} boss"));
+        Assert.True(_waves[^1].amount.boss >= _waves.Max(w => w.amount.boss));
     }
 }

@@ -1,5 +1,4 @@
 using OrbitMage.Engine;
-using OrbitMage.Game;
 
 namespace OrbitMage.Game.Tests.Waves;
 
