@@ -13,7 +13,8 @@ internal sealed class WaveReader
 {
     static readonly string[] FileFields = ["note", "waves"];
     static readonly string[] WaveFields = ["note", "enemy", "bossEnemy", "amount"];
-    static readonly string[] AmountFields = ["creep", "ogre", "mage", "miner", "demon", "boss"];
+    // The kinds' counts by their names in lower case, in kind order, then the bosses.
+    static readonly string[] AmountFields = [.. EnemyKinds.All.Select(k => k.Name.ToLowerInvariant()), "boss"];
 
     static readonly JsonDocumentOptions Strict = new()
     {
