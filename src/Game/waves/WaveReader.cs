@@ -24,16 +24,16 @@ internal sealed class WaveReader
     };
 
     readonly string _file;
-    readonly KnownTemplates _known;
+    readonly WaveTemplateNames _known;
     readonly List<string> _faults = new();
 
-    WaveReader(string file, KnownTemplates known)
+    WaveReader(string file, WaveTemplateNames known)
     {
         _file = file;
         _known = known;
     }
 
-    public static List<SpawnEnemySO> Read(string json, string file, KnownTemplates known)
+    public static List<SpawnEnemySO> Read(string json, string file, WaveTemplateNames known)
     {
         var reader = new WaveReader(file, known);
         JsonDocument document;

@@ -23,7 +23,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Fire, Caption = "FIRE", Colour = Color.Hex(0xFF5A1F),
-            Sound = ElementSounds.FireWhoosh, Model = ElementModels.Fire, Icon = ElementSprites.Flames,
+            Sound = ElementSounds.FireWhoosh, Model = ElementModels.Fire, Icon = ElementIcons.Flames,
             ColliderRadius = 0.6f * ElementModels.Size,
             // Two turns a second, widening about a unit and a half a turn: the ring sweeps the ground around the hero.
             // Radius was 0.9 (scale 0.6, below the marked 0.8: it shrank); 2.1 swells it to 1.4. Timer was 2.5: cut to
@@ -37,7 +37,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Ice, Caption = "ICE", Colour = Color.Hex(0x7FD6FF),
-            Sound = ElementSounds.IceCrack, Model = ElementModels.Ice, Icon = ElementSprites.Snowflake,
+            Sound = ElementSounds.IceCrack, Model = ElementModels.Ice, Icon = ElementIcons.Snowflake,
             // A freeze of about four units around the spot, grown in a little over half a second.
             Behaviour = o => Tune(o.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 5f, timer: 0.6f),
             // Slow strength: above 8 it slows.
@@ -48,7 +48,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Lightning, Caption = "LIGHTNING", Colour = Color.Hex(0xFFE033),
-            Sound = ElementSounds.ElectricZap, Model = ElementModels.Lightning, Icon = ElementSprites.Bolt,
+            Sound = ElementSounds.ElectricZap, Model = ElementModels.Lightning, Icon = ElementIcons.Bolt,
             Behaviour = o =>
             {
                 var l = o.AddComponent<LightningElement>();
@@ -66,7 +66,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Earth, Caption = "EARTH", Colour = Color.Hex(0x9A6A3A),
-            Sound = ElementSounds.EarthRumble, Model = ElementModels.Earth, Icon = ElementSprites.Rock,
+            Sound = ElementSounds.EarthRumble, Model = ElementModels.Earth, Icon = ElementIcons.Rock,
             // A shield two and a half units wide for four seconds; the hero runs a third faster inside it.
             Behaviour = o => Tune(o.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 3.2f, timer: 4f),
             // Extra seconds.
@@ -77,7 +77,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Clone, Caption = "CLONE", Colour = Color.Hex(0xC58BFF),
-            Sound = ElementSounds.CloneShimmer, Model = ElementModels.Clone, Icon = ElementSprites.Ghosts,
+            Sound = ElementSounds.CloneShimmer, Model = ElementModels.Clone, Icon = ElementIcons.Ghosts,
             // The lure puts its collider back to 0.5 after each flight; it starts there too.
             ColliderRadius = 0.5f,
             Behaviour = o =>
@@ -95,7 +95,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Poison, Caption = "POISON", Colour = Color.Hex(0x5FD35A),
-            Sound = ElementSounds.PoisonBubble, Model = ElementModels.Poison, Icon = ElementSprites.Drop,
+            Sound = ElementSounds.PoisonBubble, Model = ElementModels.Poison, Icon = ElementIcons.Drop,
             Behaviour = o =>
             {
                 var p = o.AddComponent<PoisonElement>();
@@ -113,7 +113,7 @@ public static class ElementKinds
         new()
         {
             Type = TypeOfElement.Totem, Caption = "TOTEM", Colour = Color.Hex(0x2FC4B2),
-            Sound = ElementSounds.TotemChime, Model = ElementModels.Totem, Icon = ElementSprites.Totem,
+            Sound = ElementSounds.TotemChime, Model = ElementModels.Totem, Icon = ElementIcons.Totem,
             Behaviour = o =>
             {
                 var t = o.AddComponent<TotemElement>();

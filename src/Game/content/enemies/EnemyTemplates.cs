@@ -6,23 +6,23 @@ namespace OrbitMage.Game;
 /// <summary>The enemy templates (each kind of <see cref="EnemyKinds"/> and its boss) under the names wave data uses.</summary>
 public static class EnemyTemplates
 {
-    static Templates? _registry;
+    static TemplateRegistry? _registry;
 
     /// <summary>Every enemy template, built once: templates are factories and hold no scene state.</summary>
-    public static Templates Registry => _registry ??= Build();
+    public static TemplateRegistry Registry => _registry ??= Build();
 
-    static Templates Build()
+    static TemplateRegistry Build()
     {
         var coin = CoinTemplate.Create();
         var leaves = EnemyKinds.All.Select(k => k.Leaves?.Invoke()).ToArray();
-        var t = new Templates();
+        var t = new TemplateRegistry();
         foreach (bool boss in new[] { false, true })
             foreach (var kind in EnemyKinds.All)
                 Register(t, kind, boss, coin, leaves[(int)kind.Type]);
         return t;
     }
 
-    static void Register(Templates registry, EnemyKind kind, bool boss, Template coin, Template? leaves)
+    static void Register(TemplateRegistry registry, EnemyKind kind, bool boss, Template coin, Template? leaves)
     {
         string name = boss ? kind.BossName : kind.Name;
         var tuning = kind.Tuning();

@@ -25,7 +25,7 @@ public static class TemplateNames
     public static string BossOf(TypeOfWarrior kind) => EnemyKinds.Of(kind).BossName;
 
     /// <summary>Everything the game registers, as the wave loader checks names against it.</summary>
-    public static KnownTemplates Shipped { get; } = new(
+    public static WaveTemplateNames Shipped { get; } = new(
         EnemyKinds.All.Select(k => (k.Name, k.Type)),
         EnemyKinds.All.Select(k => k.BossName));
 }
