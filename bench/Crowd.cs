@@ -14,7 +14,7 @@ sealed class Crowd
 {
     public const float Step = 1f / 60f;
     static readonly string[] Kinds =
-        [TemplateNames.Creep, TemplateNames.Ogre, TemplateNames.Mage, TemplateNames.Miner, TemplateNames.Demon];
+        EnemyKinds.All.Select(k => k.Name).ToArray();
     static readonly TypeOfElement[] Orbit = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
 
     readonly List<Enemy> _living = new();

@@ -1,3 +1,5 @@
+using OrbitMage.Game;
+
 namespace OrbitMage.BalanceReport;
 
 /// <summary>One wave of one bot run, from its first enemy to its clearing (or the hero's death), and the break after it.</summary>
@@ -14,7 +16,7 @@ public sealed class WaveRecord
     public int BuyDamage { get; set; }
     public int BuyElement { get; set; }
     public int BuyChange { get; set; }
-    public int[] Casts { get; set; } = new int[7];
+    public int[] Casts { get; set; } = new int[ElementKinds.Count];
     /// <summary>The break: when the teleport let the hero go, when the countdown ended, how long the shop panel was open.</summary>
     public double? LockEnd { get; set; }
     public double? BreakEnd { get; set; }

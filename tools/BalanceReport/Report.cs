@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using OrbitMage.Game;
 
 namespace OrbitMage.BalanceReport;
 
@@ -12,7 +13,7 @@ public sealed class Report
     public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 6;
     public const int MedianLevelMin = 8;
     static readonly CultureInfo C = CultureInfo.InvariantCulture;
-    static readonly string[] Elements = ["fire", "ice", "lightning", "earth", "clone", "poison", "totem"];
+    static readonly string[] Elements = ElementKinds.All.Select(k => k.Type.ToString().ToLowerInvariant()).ToArray();
 
     readonly List<RunRecord> _runs;
     readonly int _capMinutes;

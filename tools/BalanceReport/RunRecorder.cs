@@ -22,7 +22,7 @@ public sealed class RunRecorder : IInputDriver
     bool _wasControl = true;
     float _health = -1;
     float _earned, _spent;
-    int[] _casts = new int[7];
+    int[] _casts = new int[ElementKinds.Count];
     float _damage = float.NaN, _change = float.NaN;
     float[] _property = [];
     double _nextCoinSample;

@@ -47,8 +47,9 @@ public sealed partial class AutoPlayer
         int fewest = int.MaxValue;
         foreach (var c in choices)
         {
-            // A choice button is named after its kind ("FIRE").
-            int n = Enum.TryParse<OrbitMage.Game.TypeOfElement>(c.SceneObject.Name, ignoreCase: true, out var kind) ? Stats.Casts[(int)kind] : 0;
+            // A choice button is named after its kind's caption ("FIRE").
+            var kind = OrbitMage.Game.ElementKinds.All.FirstOrDefault(k => k.Caption == c.SceneObject.Name);
+            int n = kind != null ? Stats.Casts[(int)kind.Type] : 0;
             if (n < fewest) { fewest = n; least = c; }
         }
         return least ?? choices[0];

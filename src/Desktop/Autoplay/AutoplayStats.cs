@@ -17,8 +17,8 @@ public sealed class AutoplayStats
     public float CoinsSpent { get; internal set; }
     public int Purchases { get; internal set; }
     public int ElementChanges { get; internal set; }
-    public int[] Kills { get; } = new int[Enum.GetValues<TypeOfWarrior>().Length];
-    public int[] Casts { get; } = new int[Enum.GetValues<TypeOfElement>().Length];
+    public int[] Kills { get; } = new int[EnemyKinds.Count];
+    public int[] Casts { get; } = new int[ElementKinds.Count];
 
     public string Summary()
     {
@@ -28,8 +28,8 @@ public sealed class AutoplayStats
         s.AppendLine(string.Create(c, $"  levels reached: {LevelReached}, waves cleared: {WavesCleared}"));
         s.AppendLine(string.Create(c, $"  deaths: {Deaths}, restarts: {Restarts}"));
         s.AppendLine(string.Create(c, $"  coins earned: {CoinsEarned:0.##}, spent: {CoinsSpent:0.##} in {Purchases} purchases, element changes: {ElementChanges}"));
-        s.AppendLine("  kills: " + Join(Kills, i => ((TypeOfWarrior)i).ToString()));
-        s.Append("  casts: " + Join(Casts, i => ((TypeOfElement)i).ToString()));
+        s.AppendLine("  kills: " + Join(Kills, i => EnemyKinds.All[i].Type.ToString()));
+        s.Append("  casts: " + Join(Casts, i => ElementKinds.All[i].Type.ToString()));
         return s.ToString();
     }
 

@@ -11,7 +11,7 @@ namespace OrbitMage.Desktop;
 sealed class StressDriver : IInputDriver
 {
     static readonly string[] Kinds =
-        [TemplateNames.Creep, TemplateNames.Ogre, TemplateNames.Mage, TemplateNames.Miner, TemplateNames.Demon];
+        EnemyKinds.All.Select(k => k.Name).ToArray();
     static readonly TypeOfElement[] Orbit = [TypeOfElement.Fire, TypeOfElement.Ice, TypeOfElement.Earth, TypeOfElement.Clone];
     const float Half = 26f;
     const int CastEvery = 45;

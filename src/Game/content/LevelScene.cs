@@ -18,7 +18,8 @@ public static class LevelScene
         var camera = ArenaBuilder.MainCamera();
         var ui = Managers();
         HudBuilder.Build(ui);
-        var hero = HeroScene.Build();
+        // The arena's props first: the hero is built at their teleport point.
+        var hero = HeroBuilder.Build(ArenaPropsBuilder.Build());
         ElementsBuilder.Build(hero);
         WavesBuilder.Build();
         MetaBuilder.Build();

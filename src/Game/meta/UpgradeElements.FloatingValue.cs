@@ -15,7 +15,7 @@ public sealed partial class UpgradeElements
         public float increasePriceElements;
         public float increaseChangeOfElements;
         /// <summary>Per element type; raised in place by property upgrades, so it always holds the current values.</summary>
-        public float[] startPropertyElements = new float[7];
-        public float[] increasePropertyElements = new float[7];
+        public float[] startPropertyElements = new float[ElementKinds.Count];
+        public float[] increasePropertyElements = new float[ElementKinds.Count];
     }
 }

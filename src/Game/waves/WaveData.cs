@@ -53,7 +53,7 @@ public static class WaveData
 
     public static List<SpawnEnemySO> Load(string path) => Load(path, TemplateNames.Shipped);
 
-    public static List<SpawnEnemySO> Load(string path, KnownTemplates known)
+    public static List<SpawnEnemySO> Load(string path, WaveTemplateNames known)
     {
         string json;
         try
@@ -68,13 +68,13 @@ public static class WaveData
     }
 
     /// <summary>Reads wave definitions from text; <paramref name="file"/> names the source in messages.</summary>
-    public static List<SpawnEnemySO> Parse(string json, string file, KnownTemplates known) =>
+    public static List<SpawnEnemySO> Parse(string json, string file, WaveTemplateNames known) =>
         WaveReader.Read(json, file, known);
 
     /// <summary>
     /// Gives every definition its registered templates. All names missing from the registry are reported at once.
     /// </summary>
-    public static void Link(IEnumerable<SpawnEnemySO> waves, Templates templates)
+    public static void Link(IEnumerable<SpawnEnemySO> waves, TemplateRegistry templates)
     {
         var faults = new List<string>();
         var resolved = new List<(SpawnEnemySO wave, List<Template> enemy, Template boss)>();

@@ -13,7 +13,8 @@ internal sealed class WaveReader
 {
     static readonly string[] FileFields = ["note", "waves"];
     static readonly string[] WaveFields = ["note", "enemy", "bossEnemy", "amount"];
-    static readonly string[] AmountFields = ["creep", "ogre", "mage", "miner", "demon", "boss"];
+    // The kinds' counts by their names in lower case, in kind order, then the bosses.
+    static readonly string[] AmountFields = [.. EnemyKinds.All.Select(k => k.Name.ToLowerInvariant()), "boss"];
 
     static readonly JsonDocumentOptions Strict = new()
     {
@@ -23,16 +24,16 @@ internal sealed class WaveReader
     };
 
     readonly string _file;
-    readonly KnownTemplates _known;
+    readonly WaveTemplateNames _known;
     readonly List<string> _faults = new();
 
-    WaveReader(string file, KnownTemplates known)
+    WaveReader(string file, WaveTemplateNames known)
     {
         _file = file;
         _known = known;
     }
 
-    public static List<SpawnEnemySO> Read(string json, string file, KnownTemplates known)
+    public static List<SpawnEnemySO> Read(string json, string file, WaveTemplateNames known)
     {
         var reader = new WaveReader(file, known);
         JsonDocument document;

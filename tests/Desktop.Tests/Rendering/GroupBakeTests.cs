@@ -27,7 +27,7 @@ public class GroupBakeTests
         return root;
     }
 
-    public static TheoryData<int> Kinds => new() { 0, 1, 2, 3, 4 };
+    public static TheoryData<int> Kinds => new(EnemyKinds.All.Select(k => (int)k.Type));
 
     [Theory]
     [MemberData(nameof(Kinds))]

@@ -40,7 +40,7 @@ public sealed class IconTests
         var sprites = new[]
         {
             Icons.Pause(), Icons.Coin(), Icons.Sound(true), HintIcons.Drag(), HintIcons.Orbit(),
-            ElementSprites.Draw(TypeOfElement.Fire, "fire"), ElementSprites.Empty("empty"),
+            ElementIcons.Draw(TypeOfElement.Fire, "fire"), ElementIcons.EmptySlot("empty"),
         };
         Assert.All(sprites, s => Assert.False(s.Drawn, s.Name));
         var pause = sprites[0];

@@ -97,7 +97,7 @@ public sealed class LightningElementTests
         var (hero, lightning) = Ready();
         lightning.upgradeElements.propertyElements[(int)TypeOfElement.Lightning] = extraMines;
         var drops = CastAndWatch(hero);
-        Assert.Equal(LeftoverTuning.LightningMines + (int)extraMines, drops.Count);
+        Assert.Equal(ElementKinds.LightningMines + (int)extraMines, drops.Count);
         var mines = World.Current.FindAll<MineLightning>().ToList();
         Assert.All(mines, m => Assert.False(m.triggered));
         LeftoversRun.Seconds(1.2f);

@@ -16,7 +16,7 @@ public class BrokenWaveFileTests
     static string Wave(string enemy = "[\"Creep\"]", string boss = "\"CreepBoss\"", string amount = "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1", string extra = "") =>
         $"{{ \"note\": \"x\", \"enemy\": {enemy}, \"bossEnemy\": {boss}, \"amount\": {{ {amount} }}{extra} }}";
 
-    static readonly KnownTemplates Fixture = new(
+    static readonly WaveTemplateNames Fixture = new(
         [("Creep", TypeOfWarrior.Creep), ("Ogre", TypeOfWarrior.Ogre), ("Miner", TypeOfWarrior.Miner)],
         ["CreepBoss", "OgreBoss"]);
 

@@ -22,7 +22,7 @@ public class ShippedWavesTests
     [Fact]
     public void Every_name_links_to_a_template_the_game_registers()
     {
-        var templates = new Templates();
+        var templates = new TemplateRegistry();
         foreach (var kind in Enum.GetValues<TypeOfWarrior>())
         {
             templates.Register(new Template(TemplateNames.Of(kind), _ => throw new InvalidOperationException()));

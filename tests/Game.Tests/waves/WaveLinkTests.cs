@@ -12,7 +12,7 @@ public class WaveLinkTests
     [Fact]
     public void Linking_gives_each_wave_its_templates_in_list_order()
     {
-        var templates = new Templates();
+        var templates = new TemplateRegistry();
         var creep = templates.Register(Dummy("Creep"));
         var ogre = templates.Register(Dummy("Ogre"));
         var boss = templates.Register(Dummy("OgreBoss"));
@@ -30,7 +30,7 @@ public class WaveLinkTests
     [Fact]
     public void Every_unregistered_name_is_reported_at_once_and_nothing_is_linked()
     {
-        var templates = new Templates();
+        var templates = new TemplateRegistry();
         templates.Register(Dummy("Creep"));
         var good = Read("wave 1", ["Creep"], "CreepBoss");
         var bad = Read("wave 2", ["Creep", "Ogre"], "OgreBoss");
@@ -52,7 +52,7 @@ public class WaveLinkTests
     [Fact]
     public void A_name_registered_twice_is_a_content_fault()
     {
-        var templates = new Templates();
+        var templates = new TemplateRegistry();
         templates.Register(Dummy("Creep"));
 
         var e = Assert.Throws<ContentException>(() => templates.Register(Dummy("Creep")));

@@ -14,9 +14,8 @@ static class UpgradeTuning
         increasePriceDamage = 10f,
         increasePriceElements = 10f,
         increaseChangeOfElements = 20f,
-        // Fire: spiral growth; Ice: slow strength (above 8 it slows); Lightning: extra mines; Earth, Clone, Poison:
-        // extra seconds; Totem: beams per volley.
-        startPropertyElements = [0.5f, 10f, 0f, 0f, 0f, 0f, 3f],
-        increasePropertyElements = [0.5f, 1.5f, 1f, 1f, 1f, 1f, 1f],
+        // Each kind's start and step are in its definition.
+        startPropertyElements = ElementKinds.All.Select(k => k.UpgradeStart).ToArray(),
+        increasePropertyElements = ElementKinds.All.Select(k => k.UpgradeStep).ToArray(),
     };
 }

@@ -13,12 +13,12 @@ static class ElementModels
     /// <summary>Model units per sphere unit: the orbit's fixed scales would leave bare unit spheres too small to read.</summary>
     public const float Size = 1.6f;
 
-    public static void Fire(Transform e)
+    public static void Fire(Transform e, SoundClip sound)
     {
         // Glow kept below white so the ball reads orange-red, not the yellow of lightning.
         var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF5A14), Color.Hex(0xB02800));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFF8A3A, 0.45f), Color.Hex(0xA83A00));
-        var fx = Effect(e, SoundLibrary.FireWhoosh());
+        var fx = Effect(e, sound);
         Burst(fx, 40, 0.6f, 3f, Color.Hex(0xFFD36B), Color.Hex(0xD62800, 0f), 0.35f, 0.05f).Gravity = -3f;
         var trim = Trim(e, core, 0f);
         var flames = trim.SceneObject.AddComponent<ParticleEffect>();
@@ -37,11 +37,11 @@ static class ElementModels
         }
     }
 
-    public static void Ice(Transform e)
+    public static void Ice(Transform e, SoundClip sound)
     {
         var core = Core(e, PrimitiveMesh.Sphere, 0.8f, Color.Hex(0xBFE8FF), Color.Hex(0x3A7FB0));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xE8F8FF, 0.35f), Color.Hex(0x244E6E));
-        var fx = Effect(e, SoundLibrary.IceCrack());
+        var fx = Effect(e, sound);
         // The burst: shards thrown out to the edge of the freeze.
         Burst(fx, 80, 0.9f, 9f, Color.Hex(0xE6FAFF), Color.Hex(0x7FC8FF, 0f), 0.45f, 0.1f).Drag = 2.2f;
         var trim = Trim(e, core, 40f);
@@ -58,11 +58,11 @@ static class ElementModels
             Color.Hex(0xDDF4FF), Color.Hex(0x2E6A94), new Vector3(180f, 0f, 0f));
     }
 
-    public static void Lightning(Transform e)
+    public static void Lightning(Transform e, SoundClip sound)
     {
         var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xFFF27A), Color.Hex(0xFFE600));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFFFBD0, 0.3f), Color.Hex(0xB0A000));
-        var fx = Effect(e, SoundLibrary.ElectricZap());
+        var fx = Effect(e, sound);
         Burst(fx, 50, 0.35f, 7f, Color.Hex(0xFFFFFF), Color.Hex(0xFFE94D, 0f), 0.18f, 0.02f);
         var trim = Trim(e, core, 220f);
         var sparks = trim.SceneObject.AddComponent<ParticleEffect>();
@@ -79,13 +79,13 @@ static class ElementModels
         }
     }
 
-    public static void Earth(Transform e)
+    public static void Earth(Transform e, SoundClip sound)
     {
         // See-through rock, so the swollen shield shows the hero inside it; the plates stay solid.
         // Lighter than the floor's brown inlays, with a faint glow, so the rock and the swollen shield stand out.
         var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0x9A6A3A, 0.6f), Color.Hex(0x2A1A08));
         Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0xD8B27A, 0.3f), Color.Hex(0x4A3418));
-        var fx = Effect(e, SoundLibrary.EarthRumble());
+        var fx = Effect(e, sound);
         // Shown while the shield stands: dust kicked up around the hero.
         Ambient(fx.Require<ParticleEffect>(), 18f, 1.1f, 0.6f, Color.Hex(0xB0905E, 0.8f), Color.Hex(0x6A5030, 0f), 0.12f, 0.3f);
         fx.Require<ParticleEffect>().ShapeRadius = 0.5f;
@@ -102,24 +102,24 @@ static class ElementModels
         }
     }
 
-    public static void Clone(Transform e, out SceneObject decoy)
+    public static void Clone(Transform e, SoundClip sound)
     {
         var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xD9C8FF, 0.55f), Color.Hex(0x6A4FB0));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xF0E8FF, 0.25f), Color.Hex(0x3A2A70));
-        var fx = Effect(e, SoundLibrary.CloneShimmer());
+        var fx = Effect(e, sound);
         Burst(fx, 36, 0.8f, 2.5f, Color.Hex(0xEDE3FF, 0.9f), Color.Hex(0x9C7BFF, 0f), 0.3f, 0.05f);
         var trim = Trim(e, core, -60f);
         // The ghostly double: a second, offset silhouette trailing the sphere.
         Part(trim, "Echo", PrimitiveMesh.Sphere, new Vector3(0.22f, 0.1f, -0.22f), new Vector3(0.75f),
             Color.Hex(0xCBB8FF, 0.3f), Color.Hex(0x5A40A0), Vector3.Zero);
-        decoy = Decoy(e);
+        Decoy(e);
     }
 
-    public static void Poison(Transform e)
+    public static void Poison(Transform e, SoundClip sound)
     {
         var core = Core(e, PrimitiveMesh.Sphere, 0.8f, Color.Hex(0x5FD13A), Color.Hex(0x2A8A10));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0x9BF07A, 0.35f), Color.Hex(0x1E5A0A));
-        var fx = Effect(e, SoundLibrary.PoisonBubble());
+        var fx = Effect(e, sound);
         Burst(fx, 40, 1f, 2.5f, Color.Hex(0xA8F57F, 0.9f), Color.Hex(0x3A8A1A, 0f), 0.3f, 0.1f).Gravity = 3f;
         var trim = Trim(e, core, 30f);
         var bubbles = trim.SceneObject.AddComponent<ParticleEffect>();
@@ -135,7 +135,7 @@ static class ElementModels
         }
     }
 
-    public static void Totem(Transform e)
+    public static void Totem(Transform e, SoundClip sound)
     {
         // Child 0 the carved trunk, child 1 its head: together the "sphere" of this kind.
         var trunk = Core(e, PrimitiveMesh.Cylinder, 1f, Color.Hex(0x8A5A2B), Color.Black);
@@ -143,7 +143,7 @@ static class ElementModels
         var head = Shell(e, PrimitiveMesh.Cube, 1f, Color.Hex(0xA06A34), Color.Black);
         head.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f) * Size;
         head.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f) * Size;
-        var fx = Effect(e, SoundLibrary.TotemChime());
+        var fx = Effect(e, sound);
         Burst(fx, 30, 0.8f, 3f, Color.Hex(0xFFE0A0), Color.Hex(0xC08030, 0f), 0.25f, 0.05f);
         var trim = Trim(e, trunk, 0f);
         Part(trim, "WingLeft", PrimitiveMesh.Cube, new Vector3(-0.45f, 0.45f, 0f), new Vector3(0.35f, 0.12f, 0.25f),
@@ -245,10 +245,16 @@ static class ElementModels
         return new Vector3(MathF.Sin(a) * distance, y, MathF.Cos(a) * distance);
     }
 
+    /// <summary>The clone's decoy figure, child 4 of its sphere.</summary>
+    public static SceneObject DecoyOf(Transform e) =>
+        e.Find(DecoyName)?.SceneObject ?? throw new ContentException($"'{e.Path}' has no decoy figure '{DecoyName}'");
+
+    const string DecoyName = "Decoy";
+
     /// <summary>A translucent figure of the mage, hidden until the clone flies. Sized for a sphere cast at scale 0.8.</summary>
     static SceneObject Decoy(Transform e)
     {
-        var o = new SceneObject("Decoy", e);
+        var o = new SceneObject(DecoyName, e);
         o.Transform.LocalScale = new Vector3(1.25f);
         var ghost = Color.Hex(0xC8B4FF, 0.45f);
         var glow = Color.Hex(0x5A40A0);

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Object templates by name, so data files can name what they copy.</summary>
-public sealed class Templates
+public sealed class TemplateRegistry
 {
     readonly Dictionary<string, Template> _byName = new(StringComparer.Ordinal);
 

@@ -36,7 +36,7 @@ public sealed class EnemyFeedback : Component
         _wasAlive = true;
         if (_enemy.isBoss) BossBar.Track(_enemy);
         if (Transform.ChildCount > 2) _bar = Transform.GetChild(2);
-        if (_enemy is Miner && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
+        if (EnemyKinds.Of(_enemy._typeOfWarrior).Blasts && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
         Transform.GetChild(0).SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
         _glow = new Color[_renderers.Count];
         for (int i = 0; i < _renderers.Count; i++) _glow[i] = _renderers[i].Emission;

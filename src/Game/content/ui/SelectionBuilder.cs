@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 
 /// <summary>
 /// The selection screen: "Selection" (canvas + <see cref="SelectOfElements"/>) with its hidden "Screen":
-/// 0 Frame, 1 Choices (Row1 fire to earth, Row2 clone to totem), 2 Slots (Slot0..Slot3), 3 StartButton.
+/// 0 Frame, 1 Choices (Row1 the first half of the kinds, fire to earth; Row2 the rest), 2 Slots (Slot0..Slot3), 3 StartButton.
 /// </summary>
 public static class SelectionBuilder
 {
@@ -18,12 +18,13 @@ public static class SelectionBuilder
     public const string StartButton = Screen + "/StartButton";
     public const string StartCaption = "START WAVE";
 
-    static readonly string[] Names = ["FIRE", "ICE", "LIGHTNING", "EARTH", "CLONE", "POISON", "TOTEM"];
+    /// <summary>How many choices the first row holds: half the kinds, the larger half (four of seven).</summary>
+    static int FirstRow => (ElementKinds.Count + 1) / 2;
     static readonly Color Caption = Color.Hex(0xB8C4E0);
 
     /// <summary>The UI path of the choice button of <paramref name="type"/>.</summary>
     public static string ChoicePath(TypeOfElement type) =>
-        (int)type < 4 ? $"{Row1}/{Names[(int)type]}" : $"{Row2}/{Names[(int)type]}";
+        (int)type < FirstRow ? $"{Row1}/{ElementKinds.Of(type).Caption}" : $"{Row2}/{ElementKinds.Of(type).Caption}";
 
     public static string SlotPath(int slot) => $"{Slots}/Slot{slot}";
 
@@ -42,8 +43,8 @@ public static class SelectionBuilder
         var s = screen.Transform;
         Frame(s);
         var choices = Rect("Choices", s, Center, new Vector2(0, -51), new Vector2(900, 276)).Transform;
-        Row(choices, "Row1", 0, 4, new Vector2(0, -73));
-        Row(choices, "Row2", 4, 3, new Vector2(0, 73));
+        Row(choices, "Row1", 0, FirstRow, new Vector2(0, -73));
+        Row(choices, "Row2", FirstRow, ElementKinds.Count - FirstRow, new Vector2(0, 73));
         SlotsRow(s, assets.Load<Sprite>(ElementIcons.Empty));
         TextButton("StartButton", s, Center, new Vector2(0, 288), new Vector2(320, 72), StartCaption, null, Color.Hex(0x2E9E5B));
 
@@ -51,11 +52,8 @@ public static class SelectionBuilder
         // For the keys and the pad: the first usable choice, then START once four slots are filled.
         screen.AddComponent<FocusScope>().First = () =>
             select._amountSelectedElements >= SelectOfElements.Slots ? select.StartButton : select._indexButton.Find(b => b.Interactable);
-        for (int t = 0; t < Names.Length; t++)
-        {
-            var type = (TypeOfElement)t;
-            select._informationElementSO.Add(new InformationElementSO(type, assets.Load<Sprite>(ElementIcons.PathOf(type))));
-        }
+        foreach (var kind in ElementKinds.All)
+            select._informationElementSO.Add(new InformationElementSO(kind.Type, assets.Load<Sprite>(kind.IconPath)));
         screen.SetActive(false);
         return select;
     }
@@ -82,8 +80,8 @@ public static class SelectionBuilder
         const float step = 170f;
         for (int i = 0; i < count; i++)
         {
-            int t = first + i;
-            var o = Rect(Names[t], row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(100, 100));
+            var kind = ElementKinds.All[first + i];
+            var o = Rect(kind.Caption, row, Center, new Vector2((i - (count - 1) / 2f) * step, -8), new Vector2(100, 100));
             Block(o, ButtonDark, 50f);
             var button = o.AddComponent<Button>();
             button.OnClick.AddListener(static () => GameSounds.Play(GameSounds.Click));
@@ -91,9 +89,9 @@ public static class SelectionBuilder
             var icon = Block(Rect("Icon", o.Transform, Center, Vector2.Zero, new Vector2(90, 90)), Color.White);
             icon.RaycastTarget = false;
             button.TargetGraphic = icon;
-            Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 22), new Vector2(170, 24)), Names[t], 19f, Color.White);
+            Text(Rect("Name", o.Transform, BottomCenter, new Vector2(0, 22), new Vector2(170, 24)), kind.Caption, 19f, Color.White);
             // What it does, so a newcomer can choose without having cast it.
-            Text(Rect("Info", o.Transform, BottomCenter, new Vector2(0, 40), new Vector2(170, 18)), ChoiceTexts.Describe((TypeOfElement)t),
+            Text(Rect("Info", o.Transform, BottomCenter, new Vector2(0, 40), new Vector2(170, 18)), kind.Description,
                 15f, Caption);
         }
     }

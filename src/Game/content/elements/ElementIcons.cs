@@ -4,32 +4,43 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>
-/// The seven element icons, drawn in the colours of their spheres on a dark disc so they read on any card:
-/// flames, a snowflake, a lightning bolt, a rock, a ghost and its double, a poison drop, a totem.
+/// The element icons by resource path, registered and drawn in one place: each kind's figure (named in its
+/// definition: flames, a snowflake, a bolt, a rock, ghosts, a poison drop, a totem) in the colour of its sphere on a
+/// dark disc so it reads on any card, and a dashed ring for an empty slot.
 /// </summary>
-public static class ElementSprites
+public static class ElementIcons
 {
     const float C = Raster.IconSize / 2f;
+
+    public const string Empty = "Icon/Elements/Empty";
+
+    public static string PathOf(TypeOfElement type) => ElementKinds.Of(type).IconPath;
+
+    public static Color ColorOf(TypeOfElement type) => ElementKinds.Of(type).Colour;
+
+    /// <summary>Registers every icon with the store (idempotent).</summary>
+    public static void Register(AssetStore assets)
+    {
+        foreach (var kind in ElementKinds.All)
+        {
+            var path = kind.IconPath;
+            if (assets.Has(path)) continue;
+            var type = kind.Type;
+            assets.Register(path, () => Draw(type, path));
+        }
+        if (!assets.Has(Empty)) assets.Register(Empty, () => EmptySlot(Empty));
+    }
 
     public static Sprite Draw(TypeOfElement type, string name) => Raster.IconLater(name, () => DrawNow(type, name));
 
     static Sprite DrawNow(TypeOfElement type, string name)
     {
+        var kind = ElementKinds.Find(type) ?? throw new ContentException($"no icon is drawn for element type {type}");
         var r = Raster.Icon();
-        var colour = ElementIcons.ColorOf(type);
+        var colour = kind.Colour;
         r.Circle(C, C, 60f, Color.Hex(0x141A26));
         r.Ring(C, C, 57f, 5f, colour * 0.8f);
-        switch (type)
-        {
-            case TypeOfElement.Fire: Flames(r, colour); break;
-            case TypeOfElement.Ice: Snowflake(r, colour); break;
-            case TypeOfElement.Lightning: Bolt(r, colour); break;
-            case TypeOfElement.Earth: Rock(r, colour); break;
-            case TypeOfElement.Clone: Ghosts(r, colour); break;
-            case TypeOfElement.Poison: Drop(r, colour); break;
-            case TypeOfElement.Totem: Totem(r, colour); break;
-            default: throw new ContentException($"no icon is drawn for element type {type}");
-        }
+        kind.Icon(r, colour);
         return r.ToSprite(name);
     }
 
@@ -48,7 +59,7 @@ public static class ElementSprites
         return pts.ToArray();
     }
 
-    static void Flames(Raster r, Color c)
+    internal static void Flames(Raster r, Color c)
     {
         r.Polygon(Flame(44f, 100f, 30f, 58f, -8f), c * 0.85f);
         r.Polygon(Flame(86f, 100f, 30f, 56f, 8f), c * 0.85f);
@@ -57,7 +68,7 @@ public static class ElementSprites
         r.Polygon(Flame(C, 98f, 12f, 24f, 0f), Color.Hex(0xFFF6C2));
     }
 
-    static void Snowflake(Raster r, Color c)
+    internal static void Snowflake(Raster r, Color c)
     {
         for (int k = 0; k < 6; k++)
         {
@@ -79,7 +90,7 @@ public static class ElementSprites
         r.Circle(C, C, 7f, Color.White);
     }
 
-    static void Bolt(Raster r, Color c)
+    internal static void Bolt(Raster r, Color c)
     {
         Vector2[] bolt =
         [
@@ -89,7 +100,7 @@ public static class ElementSprites
         r.Line(72, 22, 50, 60, 4f, Color.Hex(0xFFFBE0));
     }
 
-    static void Rock(Raster r, Color c)
+    internal static void Rock(Raster r, Color c)
     {
         Vector2[] rock = [new(24, 92), new(34, 50), new(60, 30), new(90, 38), new(106, 70), new(98, 100), new(46, 106)];
         r.Polygon(rock, c);
@@ -111,13 +122,13 @@ public static class ElementSprites
         r.Circle(cx + 8f, cy - 2f, 4.5f, eyes);
     }
 
-    static void Ghosts(Raster r, Color c)
+    internal static void Ghosts(Raster r, Color c)
     {
         Ghost(r, 76f, 50f, c.WithAlpha(0.55f), Color.Hex(0x141A26, 0.7f));
         Ghost(r, 52f, 62f, c, Color.Hex(0x141A26));
     }
 
-    static void Drop(Raster r, Color c)
+    internal static void Drop(Raster r, Color c)
     {
         r.Polygon(Flame(C, 108f, 64f, 92f, 0f), c);
         r.Circle(C - 12f, 80f, 8f, Color.Hex(0xDFFFD8, 0.85f));
@@ -129,7 +140,7 @@ public static class ElementSprites
         r.Circle(C + 9.5f, 85f, 2.5f, c);
     }
 
-    static void Totem(Raster r, Color c)
+    internal static void Totem(Raster r, Color c)
     {
         var dark = Color.Hex(0x141A26);
         r.RoundedRect(40, 84, 48, 28, 5, c * 0.7f);
@@ -148,7 +159,7 @@ public static class ElementSprites
     }
 
     /// <summary>The empty-slot icon: a dashed ring with a plus, "choose something here".</summary>
-    public static Sprite Empty(string name) => Raster.IconLater(name, () => EmptyNow(name));
+    public static Sprite EmptySlot(string name) => Raster.IconLater(name, () => EmptyNow(name));
 
     static Sprite EmptyNow(string name)
     {

@@ -15,7 +15,7 @@ public sealed class RunStats : Component
 
     internal static RunStats? Current;
 
-    internal readonly int[] _kills = new int[5];
+    internal readonly int[] _kills = new int[EnemyKinds.Count];
     internal float _earned, _spent, _time;
     internal int _waves;
     internal int _loops;

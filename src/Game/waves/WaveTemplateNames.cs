@@ -4,14 +4,14 @@ namespace OrbitMage.Game;
 /// The template names wave data may use: ordinary enemies with their kind (an entry must serve its own kind),
 /// and boss templates, which alone may close a wave.
 /// </summary>
-public sealed class KnownTemplates
+public sealed class WaveTemplateNames
 {
     readonly Dictionary<string, TypeOfWarrior> _enemies = new(StringComparer.Ordinal);
     readonly HashSet<string> _bosses = new(StringComparer.Ordinal);
     readonly List<string> _enemyNames = new();
     readonly List<string> _bossNames = new();
 
-    public KnownTemplates(IEnumerable<(string name, TypeOfWarrior kind)> enemies, IEnumerable<string> bosses)
+    public WaveTemplateNames(IEnumerable<(string name, TypeOfWarrior kind)> enemies, IEnumerable<string> bosses)
     {
         foreach (var (name, kind) in enemies)
             if (_enemies.TryAdd(name, kind)) _enemyNames.Add(name);

@@ -44,7 +44,7 @@ public sealed class ShopLook : Component
         var hero = Hero.Singleton;
         var element = hero != null && t < hero._elementsPrefabs.Length ? hero._elementsPrefabs[t] : null;
         if (card.GetChild(2).SceneObject.GetComponent<Label>() is { } caption)
-            caption.Text = type.ToString().ToUpperInvariant() + " " + ChoiceTexts.PropertyName(type);
+            caption.Text = ElementKinds.Of(type).Caption + " " + ChoiceTexts.PropertyName(type);
         if (card.GetChild(3).SceneObject.GetComponent<Label>() is { } effect)
             effect.Text = ChoiceTexts.CardEffect(type, value, shop._floatingValue.increasePropertyElements[t], element);
     }

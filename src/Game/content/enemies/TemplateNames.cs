@@ -19,21 +19,13 @@ public static class TemplateNames
     public const string DemonBoss = "DemonBoss";
 
     /// <summary>The ordinary template of a kind.</summary>
-    public static string Of(TypeOfWarrior kind) => kind switch
-    {
-        TypeOfWarrior.Creep => Creep,
-        TypeOfWarrior.Ogre => Ogre,
-        TypeOfWarrior.Mage => Mage,
-        TypeOfWarrior.Miner => Miner,
-        TypeOfWarrior.Demon => Demon,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
-    };
+    public static string Of(TypeOfWarrior kind) => EnemyKinds.Of(kind).Name;
 
     /// <summary>The boss template of a kind.</summary>
-    public static string BossOf(TypeOfWarrior kind) => Of(kind) + "Boss";
+    public static string BossOf(TypeOfWarrior kind) => EnemyKinds.Of(kind).BossName;
 
     /// <summary>Everything the game registers, as the wave loader checks names against it.</summary>
-    public static KnownTemplates Shipped { get; } = new(
-        Enum.GetValues<TypeOfWarrior>().Select(k => (Of(k), k)),
-        Enum.GetValues<TypeOfWarrior>().Select(BossOf));
+    public static WaveTemplateNames Shipped { get; } = new(
+        EnemyKinds.All.Select(k => (k.Name, k.Type)),
+        EnemyKinds.All.Select(k => k.BossName));
 }

@@ -8,12 +8,12 @@ public sealed class LeftoverSounds
 {
     static readonly ConditionalWeakTable<World, LeftoverSounds> ByWorld = new();
 
-    public SoundClip MineBlast { get; } = SoundLibrary.ElectricZap();
+    public SoundClip MineBlast { get; } = ElementSounds.ElectricZap();
     public SoundClip MineArm { get; } = Synth.Later("mine arm", static () => Synth.Sine(1500f, 0.08f).Shape(Envelope.Pluck(0.07f)).Gain(0.35f)
         .Render());
-    public SoundClip Puddle { get; } = SoundLibrary.PoisonBubble();
-    public SoundClip TowerRise { get; } = SoundLibrary.TotemChime();
-    public SoundClip BeamStrike { get; } = SoundLibrary.ElectricZap();
+    public SoundClip Puddle { get; } = ElementSounds.PoisonBubble();
+    public SoundClip TowerRise { get; } = ElementSounds.TotemChime();
+    public SoundClip BeamStrike { get; } = ElementSounds.ElectricZap();
 
     // No delegates here: a cached lambda would first appear mid-game and read as a leaked handler.
     public static LeftoverSounds Of(World world) => ByWorld.GetOrCreateValue(world);

@@ -14,7 +14,7 @@ public sealed class EnemySounds
             Synth.Noise(0.12f, seed: 131).LowPass(1200f).Shape(Envelope.Pluck(0.1f)).Gain(0.35f))
         .Normalize(0.7f));
     public SoundClip Explosion { get; } = SoundLibrary.Explosion();
-    public SoundClip FireBall { get; } = SoundLibrary.FireWhoosh();
+    public SoundClip FireBall { get; } = ElementSounds.FireWhoosh();
     public SoundClip Trap { get; } = Synth.Later("demon trap", static () => Synth.Mix(
             Synth.Sine(140f, 0.6f).Sweep(70f).Vibrato(5f, 0.4f).Adsr(0.01f, 0.2f, 0.5f, 0.3f).Gain(0.6f),
             Synth.Square(70f, 0.5f).Duty(0.2f).Adsr(0.02f, 0.2f, 0.3f, 0.2f).Gain(0.25f))

@@ -56,37 +56,16 @@ static class EnemyTuning
     /// </summary>
     public static Enemy.FloatingValue Boss(Enemy.FloatingValue kind, TypeOfWarrior type)
     {
+        // Each kind's factors, with why, are in its definition.
+        var k = EnemyKinds.Of(type);
         var b = kind.Clone();
-        b.health *= BossHealth(type);
-        // The creep boss ends the tutorial wave: a new player who only stands and casts must win it with half health.
-        // The others hit a quarter harder (was a half: the first ogre and mage bosses ended too many runs).
-        b.damage *= type == TypeOfWarrior.Creep ? 1f : 1.25f;
+        b.health *= k.BossHealth;
+        b.damage *= k.BossDamage;
         b.gold *= 5f;
-        if (type == TypeOfWarrior.Miner)
-        {
-            // Was as fast and as close as its kind: it blew itself up within 5 s of arriving, a fight that never was.
-            // Slower than the hero and needing to come close, it can be kited and shot down.
-            b.speedMove *= 0.5f;
-            b.distanceToHero *= 0.5f;
-        }
+        b.speedMove *= k.BossSpeed;
+        b.distanceToHero *= k.BossReach;
         return b;
     }
-
-    /// <summary>How many times its kind's health a boss has.</summary>
-    static float BossHealth(TypeOfWarrior type) => type switch
-    {
-        // Was 3: 60 health at 6 a hit wore a standing player below half before it fell.
-        TypeOfWarrior.Creep => 2f,
-        // Was 6: 540 health against hits of 10–16 made the boss phases of waves 4 and 5 last 90–110 s.
-        TypeOfWarrior.Ogre => 1.75f,
-        // Was 6: it keeps its range, so every hit costs a chase; 210 health took about 50 s and ended many runs.
-        TypeOfWarrior.Mage => 3.5f,
-        // Was 6: three and five of them close waves 14 and 16.
-        TypeOfWarrior.Demon => 4f,
-        // Was 6: slowed down (below) it is shot rather than blown up, and 150 health fell in 5-15 s.
-        TypeOfWarrior.Miner => 14f,
-        _ => 6f,
-    };
 
     /// <summary>How much larger a boss stands than its kind.</summary>
     public const float BossScale = 1.6f;

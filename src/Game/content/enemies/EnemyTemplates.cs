@@ -3,64 +3,31 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-/// <summary>The ten enemy templates (five kinds and their bosses) under the names wave data uses.</summary>
+/// <summary>The enemy templates (each kind of <see cref="EnemyKinds"/> and its boss) under the names wave data uses.</summary>
 public static class EnemyTemplates
 {
-    static Templates? _registry;
+    static TemplateRegistry? _registry;
 
     /// <summary>Every enemy template, built once: templates are factories and hold no scene state.</summary>
-    public static Templates Registry => _registry ??= Build();
+    public static TemplateRegistry Registry => _registry ??= Build();
 
-    static Templates Build()
+    static TemplateRegistry Build()
     {
         var coin = CoinTemplate.Create();
-        var fireBall = FireBallTemplate.Create();
-        var trap = TrapTemplate.Create();
-        var t = new Templates();
+        var leaves = EnemyKinds.All.Select(k => k.Leaves?.Invoke()).ToArray();
+        var t = new TemplateRegistry();
         foreach (bool boss in new[] { false, true })
-        {
-            Register(t, TypeOfWarrior.Creep, boss, coin, EnemyTuning.Creep(), (root, _) =>
-            {
-                EnemyModels.Creep(root);
-                return root.SceneObject.AddComponent<Creep>();
-            }, height: 1.1f, radius: 0.35f, extra: Puff);
-            Register(t, TypeOfWarrior.Ogre, boss, coin, EnemyTuning.Ogre(), (root, _) =>
-            {
-                EnemyModels.Ogre(root);
-                return root.SceneObject.AddComponent<Ogre>();
-            }, height: 2.3f, radius: 0.7f);
-            Register(t, TypeOfWarrior.Mage, boss, coin, EnemyTuning.Mage(), (root, _) =>
-            {
-                EnemyModels.Mage(root, out var tip);
-                var mage = root.SceneObject.AddComponent<Mage>();
-                mage._fireBallPrefab = fireBall;
-                mage._pointFireBall = tip;
-                mage._speedFireBall = EnemyTuning.FireBallSpeed;
-                return mage;
-            }, height: 1.8f, radius: 0.45f);
-            Register(t, TypeOfWarrior.Miner, boss, coin, EnemyTuning.Miner(), (root, _) =>
-            {
-                EnemyModels.Miner(root, out var parts);
-                var miner = root.SceneObject.AddComponent<Miner>();
-                miner._skinnedMeshRenderer = parts;
-                return miner;
-            }, height: 1.4f, radius: 0.4f, extra: Blast);
-            Register(t, TypeOfWarrior.Demon, boss, coin, EnemyTuning.Demon(), (root, _) =>
-            {
-                EnemyModels.Demon(root);
-                var demon = root.SceneObject.AddComponent<Demon>();
-                demon._trapDemonPrefab = trap;
-                return demon;
-            }, height: 1.9f, radius: 0.45f);
-        }
+            foreach (var kind in EnemyKinds.All)
+                Register(t, kind, boss, coin, leaves[(int)kind.Type]);
         return t;
     }
 
-    static void Register(Templates registry, TypeOfWarrior kind, bool boss, Template coin, Enemy.FloatingValue tuning,
-        Func<Transform, bool, Enemy> body, float height, float radius, Action<Transform, bool>? extra = null)
+    static void Register(TemplateRegistry registry, EnemyKind kind, bool boss, Template coin, Template? leaves)
     {
-        string name = boss ? TemplateNames.BossOf(kind) : TemplateNames.Of(kind);
-        var values = boss ? EnemyTuning.Boss(tuning, kind) : tuning;
+        string name = boss ? kind.BossName : kind.Name;
+        var tuning = kind.Tuning();
+        var values = boss ? EnemyTuning.Boss(tuning, kind.Type) : tuning;
+        float height = kind.Height, radius = kind.Radius;
         registry.Register(new Template(name, parent =>
         {
             var o = new SceneObject(name, parent);
@@ -74,28 +41,28 @@ public static class EnemyTemplates
             capsule.Center = new Vector3(0f, height / 2f, 0f);
             var t = o.Transform;
             // Children 0 to 3: model, hit effect, health bar, the kind's own effect. The model comes from the kind.
-            var enemy = body(t, boss);
+            var enemy = kind.Body(t, leaves);
             if (boss) Bossify(t, kind);
             HitEffect(t, height);
             HealthBar(t, height + 0.45f, boss);
-            extra?.Invoke(t, boss);
-            enemy._typeOfWarrior = kind;
+            kind.Effect?.Invoke(t, boss);
+            enemy._typeOfWarrior = kind.Type;
             enemy._floatingValue = values.Clone();
             enemy._goldEffect = coin;
             enemy._isBoss = boss;
-            o.AddComponent<EnemyFeedback>()._pitch = boss ? 0.7f : kind == TypeOfWarrior.Creep ? 1.3f : 1f;
+            o.AddComponent<EnemyFeedback>()._pitch = boss ? 0.7f : kind.Pitch;
             if (boss) t.LocalScale = new Vector3(EnemyTuning.BossScale);
             return o;
         }));
     }
 
-    static void Bossify(Transform enemy, TypeOfWarrior kind)
+    static void Bossify(Transform enemy, EnemyKind kind)
     {
         var model = enemy.GetChild(0);
         var head = model.Find("Body/Head")!;
         // A crown big enough to read at 720p, a thicker aura and a glowing ring at the feet: a boss is told from its
         // kind at a glance, even inside a crowd of it.
-        EnemyParts.Crown(head, kind == TypeOfWarrior.Mage ? 0.55f : 0.3f, kind == TypeOfWarrior.Ogre ? 0.75f : 0.65f);
+        EnemyParts.Crown(head, kind.CrownHeight, kind.CrownSize);
         EnemyParts.Aura(model, Color.Hex(0xFFB13B), 0.8f);
         var ring = Color.Hex(0xFF7A1C);
         EnemyParts.Part(model, "BossRing", PrimitiveMesh.Torus, new(0f, 0.05f, 0f), new(1.6f, 0.05f, 1.6f), ring, glow: ring * 0.45f);
@@ -128,7 +95,7 @@ public static class EnemyTemplates
     }
 
     // The creep's child 3: the puff it vanishes in.
-    static void Puff(Transform enemy, bool boss)
+    internal static void Puff(Transform enemy, bool boss)
     {
         var fx = EnemyParts.Pivot(enemy, "DeathPuff", new(0f, 0.5f, 0f)).AddComponent<ParticleEffect>();
         fx.Burst = boss ? 60 : 30;
@@ -144,7 +111,7 @@ public static class EnemyTemplates
     }
 
     // The miner's child 3: the blast, a bright flash of sparks and smoke about as wide as its reach.
-    static void Blast(Transform enemy, bool boss)
+    internal static void Blast(Transform enemy, bool boss)
     {
         var fx = EnemyParts.Pivot(enemy, "Blast", new(0f, 0.6f, 0f)).AddComponent<ParticleEffect>();
         fx.Burst = boss ? 160 : 110;
