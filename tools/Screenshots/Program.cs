@@ -142,12 +142,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
     }
 
     // A cleared wave, as the spawner announces it when the last boss dies.
-    static void RaiseEndRound()
-    {
-        var field = typeof(SpawnEnemy).GetField(nameof(SpawnEnemy.EndRound),
-            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static);
-        (field?.GetValue(null) as Action)?.Invoke();
-    }
+    static void RaiseEndRound() => SpawnEnemy.EndRound.Raise();
 
     void Tutorial()
     {
