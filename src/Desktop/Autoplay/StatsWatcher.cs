@@ -67,13 +67,10 @@ public sealed class StatsWatcher : IDisposable
             if (e.alive) _living.Add(e);
     }
 
+    // Asked of the hero, not guessed from the spheres' sizes: an attacking sphere can be the largest.
     void OnCast()
     {
-        // The marked sphere (the larger one) is the one leaving the orbit.
-        Element? marked = null;
-        foreach (var e in World.Current.FindAll<Element>())
-            if (marked == null || e.Transform.LocalScale.X > marked.Transform.LocalScale.X) marked = e;
-        if (marked != null && ElementKind(marked) is { } kind) Stats.Casts[(int)kind]++;
+        if (Hero.Singleton?.MarkedElement is { } marked && ElementKind(marked) is { } kind) Stats.Casts[(int)kind]++;
     }
 
     /// <summary>FireElement → Fire, by the kind's class name.</summary>

@@ -51,6 +51,9 @@ public sealed partial class Hero
         if (CastAsked()) Attack();
     }
 
+    /// <summary>The element the next cast sends out (while <see cref="Element"/> is raised: the one leaving now).</summary>
+    public Element? MarkedElement => _elements.Count > 0 ? _elements[_indexElement % _elements.Count] : null;
+
     /// <summary>Whether this frame's input asks for a cast: a release of a press that did not begin on a button, Space or the pad's south button.</summary>
     internal bool CastAsked()
     {
