@@ -9,6 +9,21 @@ public sealed class Mage : Enemy
     internal Transform _pointFireBall = null!;
     internal float _speedFireBall = 10f;
 
+    /// <summary>The mage's own settings, what it throws and from where, given in one step.</summary>
+    internal readonly struct Casting
+    {
+        public required Template? FireBallPrefab { get; init; }
+        public required Transform PointFireBall { get; init; }
+        public required float SpeedFireBall { get; init; }
+    }
+
+    internal void Configure(in Casting casting)
+    {
+        _fireBallPrefab = casting.FireBallPrefab;
+        _pointFireBall = casting.PointFireBall;
+        _speedFireBall = casting.SpeedFireBall;
+    }
+
     protected override void Start()
     {
         base.Start();
