@@ -17,6 +17,23 @@ public sealed class MineLook : Component
     internal ParticleEffect _crackle = null!;
     internal MeshRenderer _blast = null!;
 
+    /// <summary>The parts of the mine the look lights and flashes, given in one step.</summary>
+    internal readonly struct Parts
+    {
+        public required MeshRenderer Plate { get; init; }
+        public required MeshRenderer Core { get; init; }
+        public required ParticleEffect Crackle { get; init; }
+        public required MeshRenderer Blast { get; init; }
+    }
+
+    internal void Configure(in Parts parts)
+    {
+        _plate = parts.Plate;
+        _core = parts.Core;
+        _crackle = parts.Crackle;
+        _blast = parts.Blast;
+    }
+
     MineLightning _mine = null!;
     Color _blastColor;
     bool _wasArmed;

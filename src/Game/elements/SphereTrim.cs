@@ -17,6 +17,21 @@ public sealed class SphereTrim : Component
     internal float _spin;
     bool _shown = true;
 
+    /// <summary>The renderer the trim follows and its pivot's turn, given in one step.</summary>
+    internal readonly struct Settings
+    {
+        public required MeshRenderer Source { get; init; }
+        public required Transform? Spinner { get; init; }
+        public required float Spin { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _source = settings.Source;
+        _spinner = settings.Spinner;
+        _spin = settings.Spin;
+    }
+
     protected override void LateUpdate()
     {
         bool shown = _source.Enabled;

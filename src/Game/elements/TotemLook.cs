@@ -9,6 +9,21 @@ public sealed class TotemLook : Component
     internal MeshRenderer _crown = null!;
     internal ParticleEffect _dust = null!;
 
+    /// <summary>The parts of the tower the look moves and lights, given in one step.</summary>
+    internal readonly struct Parts
+    {
+        public required Transform Pole { get; init; }
+        public required MeshRenderer Crown { get; init; }
+        public required ParticleEffect Dust { get; init; }
+    }
+
+    internal void Configure(in Parts parts)
+    {
+        _pole = parts.Pole;
+        _crown = parts.Crown;
+        _dust = parts.Dust;
+    }
+
     Color _glow;
 
     protected override void Start()
