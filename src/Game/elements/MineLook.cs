@@ -12,10 +12,10 @@ public sealed class MineLook : Component
     static readonly Color ArmedGlow = Color.Hex(0xFFE94D);
     static readonly Color CoreGlow = Color.Hex(0xFFFBE0);
 
-    internal MeshRenderer _plate = null!;
-    internal MeshRenderer _core = null!;
-    internal ParticleEffect _crackle = null!;
-    internal MeshRenderer _blast = null!;
+    MeshRenderer _plate = null!;
+    MeshRenderer _core = null!;
+    ParticleEffect _crackle = null!;
+    MeshRenderer _blast = null!;
 
     /// <summary>The parts of the mine the look lights and flashes, given in one step.</summary>
     internal readonly struct Parts

@@ -15,8 +15,8 @@ public sealed class Totem : Component
     /// <summary>Strikes a volley may hold at most.</summary>
     public const int MaxStrikes = 6;
 
-    internal Template _pointObject = null!;
-    internal int _overlapShperLayer = Layers.All;
+    Template _pointObject = null!;
+    int _overlapShperLayer = Layers.All;
 
     /// <summary>The tower's beam and the layers it strikes, given in one step.</summary>
     internal readonly struct Settings

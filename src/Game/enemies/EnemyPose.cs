@@ -25,9 +25,9 @@ public sealed class EnemyPose : PoseDriver
     const float FlinchTime = 0.3f;
     const float DeathTime = 0.7f;
 
-    internal SwingStyle _style;
-    internal float _strideRate = 11f;
-    internal float _strideAngle = 35f;
+    SwingStyle _style;
+    float _strideRate = 11f;
+    float _strideAngle = 35f;
 
     /// <summary>The kind's swing and stride and the rig's hip height, given in one step.</summary>
     internal readonly struct Settings

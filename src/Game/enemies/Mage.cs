@@ -5,9 +5,9 @@ namespace OrbitMage.Game;
 /// <summary>The ranged enemy: throws a fireball at the spot where its target stands.</summary>
 public sealed class Mage : Enemy
 {
-    internal Template? _fireBallPrefab;
-    internal Transform _pointFireBall = null!;
-    internal float _speedFireBall = 10f;
+    Template? _fireBallPrefab;
+    Transform _pointFireBall = null!;
+    float _speedFireBall = 10f;
 
     /// <summary>The mage's own settings, what it throws and from where, given in one step.</summary>
     internal readonly struct Casting
