@@ -9,6 +9,25 @@ public sealed partial class CloneElement : Element
     /// <summary>The decoy figure: a scene object under the sphere, shown during the flight.</summary>
     internal SceneObject _heroPrefab = null!;
 
+    /// <summary>The designer's tuning of the lure and its decoy, given in one step.</summary>
+    internal new readonly struct Settings
+    {
+        public required TypeOfElement Type { get; init; }
+        public required float SpeedMoveAttack { get; init; }
+        public required float Radius { get; init; }
+        public required float TimerAttack { get; init; }
+        public required SceneObject HeroPrefab { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _typeOfElement = settings.Type;
+        _speedMoveAttack = settings.SpeedMoveAttack;
+        _radius = settings.Radius;
+        _timerAttack = settings.TimerAttack;
+        _heroPrefab = settings.HeroPrefab;
+    }
+
     /// <summary>The transform the enemies should chase: the sphere at the start of the lure, the hero at its end.</summary>
     public static readonly GameEvent<Transform> TargetClone = new();
 

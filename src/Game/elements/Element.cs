@@ -19,6 +19,23 @@ public abstract class Element : Component
     internal float _radius;
     internal float _timerAttack;
 
+    /// <summary>The designer's tuning of a kind, given in one step.</summary>
+    internal readonly struct Settings
+    {
+        public required TypeOfElement Type { get; init; }
+        public required float SpeedMoveAttack { get; init; }
+        public required float Radius { get; init; }
+        public required float TimerAttack { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _typeOfElement = settings.Type;
+        _speedMoveAttack = settings.SpeedMoveAttack;
+        _radius = settings.Radius;
+        _timerAttack = settings.TimerAttack;
+    }
+
     // Set by the link step.
     public Hero hero = null!;
     public UpgradeElements upgradeElements = null!;

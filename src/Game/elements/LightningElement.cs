@@ -9,6 +9,23 @@ public sealed class LightningElement : Element
     internal Template _lightningPrefab = null!;
     internal int _amountLightningBall;
 
+    /// <summary>The designer's tuning of the lightning, given in one step.</summary>
+    internal new readonly struct Settings
+    {
+        public required TypeOfElement Type { get; init; }
+        public required float TimerAttack { get; init; }
+        public required int AmountLightningBall { get; init; }
+        public required Template LightningPrefab { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _typeOfElement = settings.Type;
+        _timerAttack = settings.TimerAttack;
+        _amountLightningBall = settings.AmountLightningBall;
+        _lightningPrefab = settings.LightningPrefab;
+    }
+
     public override IEnumerator<Wait> AttackElement()
     {
         if (_lightningPrefab == null) throw new ContentException($"'{Transform.Path}' has no mine template");

@@ -12,10 +12,27 @@ public sealed class MineLook : Component
     static readonly Color ArmedGlow = Color.Hex(0xFFE94D);
     static readonly Color CoreGlow = Color.Hex(0xFFFBE0);
 
-    internal MeshRenderer _plate = null!;
-    internal MeshRenderer _core = null!;
-    internal ParticleEffect _crackle = null!;
-    internal MeshRenderer _blast = null!;
+    MeshRenderer _plate = null!;
+    MeshRenderer _core = null!;
+    ParticleEffect _crackle = null!;
+    MeshRenderer _blast = null!;
+
+    /// <summary>The parts of the mine the look lights and flashes, given in one step.</summary>
+    internal readonly struct Parts
+    {
+        public required MeshRenderer Plate { get; init; }
+        public required MeshRenderer Core { get; init; }
+        public required ParticleEffect Crackle { get; init; }
+        public required MeshRenderer Blast { get; init; }
+    }
+
+    internal void Configure(in Parts parts)
+    {
+        _plate = parts.Plate;
+        _core = parts.Core;
+        _crackle = parts.Crackle;
+        _blast = parts.Blast;
+    }
 
     MineLightning _mine = null!;
     Color _blastColor;

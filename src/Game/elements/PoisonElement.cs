@@ -8,6 +8,23 @@ public sealed class PoisonElement : Element
     internal Template _poisonPrefab = null!;
     internal float _timerPuddgleOfPoison;
 
+    /// <summary>The designer's tuning of the poison, given in one step.</summary>
+    internal new readonly struct Settings
+    {
+        public required TypeOfElement Type { get; init; }
+        public required float Radius { get; init; }
+        public required float TimerPuddgleOfPoison { get; init; }
+        public required Template PoisonPrefab { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _typeOfElement = settings.Type;
+        _radius = settings.Radius;
+        _timerPuddgleOfPoison = settings.TimerPuddgleOfPoison;
+        _poisonPrefab = settings.PoisonPrefab;
+    }
+
     public override IEnumerator<Wait> AttackElement()
     {
         if (_poisonPrefab == null) throw new ContentException($"'{Transform.Path}' has no puddle template");

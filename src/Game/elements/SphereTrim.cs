@@ -9,13 +9,28 @@ namespace OrbitMage.Game;
 /// </summary>
 public sealed class SphereTrim : Component
 {
-    internal MeshRenderer _source = null!;
+    MeshRenderer _source = null!;
     internal readonly List<MeshRenderer> _parts = new();
     internal ParticleEffect? _ambient;
-    internal Transform? _spinner;
+    Transform? _spinner;
     /// <summary>Degrees per second about the pivot's up axis.</summary>
-    internal float _spin;
+    float _spin;
     bool _shown = true;
+
+    /// <summary>The renderer the trim follows and its pivot's turn, given in one step.</summary>
+    internal readonly struct Settings
+    {
+        public required MeshRenderer Source { get; init; }
+        public required Transform? Spinner { get; init; }
+        public required float Spin { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _source = settings.Source;
+        _spinner = settings.Spinner;
+        _spin = settings.Spin;
+    }
 
     protected override void LateUpdate()
     {

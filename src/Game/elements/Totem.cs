@@ -15,8 +15,21 @@ public sealed class Totem : Component
     /// <summary>Strikes a volley may hold at most.</summary>
     public const int MaxStrikes = 6;
 
-    internal Template _pointObject = null!;
-    internal int _overlapShperLayer = Layers.All;
+    Template _pointObject = null!;
+    int _overlapShperLayer = Layers.All;
+
+    /// <summary>The tower's beam and the layers it strikes, given in one step.</summary>
+    internal readonly struct Settings
+    {
+        public required Template PointObject { get; init; }
+        public required int OverlapShperLayer { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _pointObject = settings.PointObject;
+        _overlapShperLayer = settings.OverlapShperLayer;
+    }
 
     readonly List<LineRenderer> _beams = new();
     readonly OverlapBuffer _found = new();

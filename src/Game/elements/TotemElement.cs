@@ -8,6 +8,23 @@ public sealed class TotemElement : Element
 {
     internal Template _towerPrefab = null!;
 
+    /// <summary>The designer's tuning of the totem, given in one step.</summary>
+    internal new readonly struct Settings
+    {
+        public required TypeOfElement Type { get; init; }
+        public required float Radius { get; init; }
+        public required float TimerAttack { get; init; }
+        public required Template TowerPrefab { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _typeOfElement = settings.Type;
+        _radius = settings.Radius;
+        _timerAttack = settings.TimerAttack;
+        _towerPrefab = settings.TowerPrefab;
+    }
+
     public override IEnumerator<Wait> AttackElement()
     {
         if (_towerPrefab == null) throw new ContentException($"'{Transform.Path}' has no tower template");

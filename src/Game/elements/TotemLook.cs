@@ -5,9 +5,24 @@ namespace OrbitMage.Game;
 /// <summary>A tower bursting out of the ground: the pole (child 0) shoots up with a puff of dust and a chime, and its crown glows.</summary>
 public sealed class TotemLook : Component
 {
-    internal Transform _pole = null!;
-    internal MeshRenderer _crown = null!;
-    internal ParticleEffect _dust = null!;
+    Transform _pole = null!;
+    MeshRenderer _crown = null!;
+    ParticleEffect _dust = null!;
+
+    /// <summary>The parts of the tower the look moves and lights, given in one step.</summary>
+    internal readonly struct Parts
+    {
+        public required Transform Pole { get; init; }
+        public required MeshRenderer Crown { get; init; }
+        public required ParticleEffect Dust { get; init; }
+    }
+
+    internal void Configure(in Parts parts)
+    {
+        _pole = parts.Pole;
+        _crown = parts.Crown;
+        _dust = parts.Dust;
+    }
 
     Color _glow;
 

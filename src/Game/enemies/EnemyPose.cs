@@ -25,9 +25,26 @@ public sealed class EnemyPose : PoseDriver
     const float FlinchTime = 0.3f;
     const float DeathTime = 0.7f;
 
-    internal SwingStyle _style;
-    internal float _strideRate = 11f;
-    internal float _strideAngle = 35f;
+    SwingStyle _style;
+    float _strideRate = 11f;
+    float _strideAngle = 35f;
+
+    /// <summary>The kind's swing and stride and the rig's hip height, given in one step.</summary>
+    internal readonly struct Settings
+    {
+        public required SwingStyle Style { get; init; }
+        public required float StrideRate { get; init; }
+        public required float StrideAngle { get; init; }
+        public required float BaseHeight { get; init; }
+    }
+
+    internal void Configure(in Settings settings)
+    {
+        _style = settings.Style;
+        _strideRate = settings.StrideRate;
+        _strideAngle = settings.StrideAngle;
+        BaseHeight = settings.BaseHeight;
+    }
 
     Transform? _body;
     Transform _head = null!, _armL = null!, _armR = null!, _legL = null!, _legR = null!;

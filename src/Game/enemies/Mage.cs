@@ -5,9 +5,24 @@ namespace OrbitMage.Game;
 /// <summary>The ranged enemy: throws a fireball at the spot where its target stands.</summary>
 public sealed class Mage : Enemy
 {
-    internal Template? _fireBallPrefab;
-    internal Transform _pointFireBall = null!;
-    internal float _speedFireBall = 10f;
+    Template? _fireBallPrefab;
+    Transform _pointFireBall = null!;
+    float _speedFireBall = 10f;
+
+    /// <summary>The mage's own settings, what it throws and from where, given in one step.</summary>
+    internal readonly struct Casting
+    {
+        public required Template? FireBallPrefab { get; init; }
+        public required Transform PointFireBall { get; init; }
+        public required float SpeedFireBall { get; init; }
+    }
+
+    internal void Configure(in Casting casting)
+    {
+        _fireBallPrefab = casting.FireBallPrefab;
+        _pointFireBall = casting.PointFireBall;
+        _speedFireBall = casting.SpeedFireBall;
+    }
 
     protected override void Start()
     {

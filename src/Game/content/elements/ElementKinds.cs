@@ -52,10 +52,11 @@ public static class ElementKinds
             Behaviour = o =>
             {
                 var l = o.AddComponent<LightningElement>();
-                l._typeOfElement = TypeOfElement.Lightning;
-                l._timerAttack = LightningFlight;
-                l._amountLightningBall = LightningMines;
-                l._lightningPrefab = MineTemplate.Create();
+                l.Configure(new LightningElement.Settings
+                {
+                    Type = TypeOfElement.Lightning, TimerAttack = LightningFlight, AmountLightningBall = LightningMines,
+                    LightningPrefab = MineTemplate.Create(),
+                });
                 return l;
             },
             // Extra mines.
@@ -83,9 +84,13 @@ public static class ElementKinds
             Behaviour = o =>
             {
                 var clone = o.AddComponent<CloneElement>();
-                clone._heroPrefab = ElementModels.DecoyOf(o.Transform);
-                // Three seconds of lure: long enough to pull a crowd through the widened sphere.
-                return Tune(clone, TypeOfElement.Clone, speed: 0f, radius: 0f, timer: 3f);
+                clone.Configure(new CloneElement.Settings
+                {
+                    Type = TypeOfElement.Clone, HeroPrefab = ElementModels.DecoyOf(o.Transform),
+                    // Three seconds of lure: long enough to pull a crowd through the widened sphere.
+                    SpeedMoveAttack = 0f, Radius = 0f, TimerAttack = 3f,
+                });
+                return clone;
             },
             // Extra seconds.
             UpgradeStart = 0f, UpgradeStep = 1f,
@@ -99,10 +104,11 @@ public static class ElementKinds
             Behaviour = o =>
             {
                 var p = o.AddComponent<PoisonElement>();
-                p._typeOfElement = TypeOfElement.Poison;
-                p._radius = PoisonWidth;
-                p._timerPuddgleOfPoison = PuddleLifetime;
-                p._poisonPrefab = PuddleTemplate.Create();
+                p.Configure(new PoisonElement.Settings
+                {
+                    Type = TypeOfElement.Poison, Radius = PoisonWidth, TimerPuddgleOfPoison = PuddleLifetime,
+                    PoisonPrefab = PuddleTemplate.Create(),
+                });
                 return p;
             },
             // Extra seconds.
@@ -117,10 +123,11 @@ public static class ElementKinds
             Behaviour = o =>
             {
                 var t = o.AddComponent<TotemElement>();
-                t._typeOfElement = TypeOfElement.Totem;
-                t._radius = TotemRadius;
-                t._timerAttack = TotemVolleys;
-                t._towerPrefab = TotemTemplate.Create(BeamTemplate.Create());
+                t.Configure(new TotemElement.Settings
+                {
+                    Type = TypeOfElement.Totem, Radius = TotemRadius, TimerAttack = TotemVolleys,
+                    TowerPrefab = TotemTemplate.Create(BeamTemplate.Create()),
+                });
                 return t;
             },
             // Beams per volley.
@@ -141,10 +148,7 @@ public static class ElementKinds
 
     static T Tune<T>(T element, TypeOfElement kind, float speed, float radius, float timer) where T : Element
     {
-        element._typeOfElement = kind;
-        element._speedMoveAttack = speed;
-        element._radius = radius;
-        element._timerAttack = timer;
+        element.Configure(new Element.Settings { Type = kind, SpeedMoveAttack = speed, Radius = radius, TimerAttack = timer });
         return element;
     }
 }

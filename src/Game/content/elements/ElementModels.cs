@@ -226,9 +226,7 @@ static class ElementModels
     {
         var o = new SceneObject("Trim", e);
         var trim = o.AddComponent<SphereTrim>();
-        trim._source = follows.Require<MeshRenderer>();
-        trim._spinner = o.Transform;
-        trim._spin = spin;
+        trim.Configure(new SphereTrim.Settings { Source = follows.Require<MeshRenderer>(), Spinner = o.Transform, Spin = spin });
         return trim;
     }
 

@@ -39,15 +39,15 @@ public static class MineTemplate
         sparks.MaxParticles = 80;
         // A unit-radius ring: the blast scales this object to the blast's reach.
         var ring = Color.Hex(0xFFF6B0, 0.8f);
-        look._blast = ModelKit.Part(blast.Transform, "Ring", PrimitiveMesh.Cylinder, Vector3.Zero, new(2f, 0.01f, 2f), ring,
+        var flash = ModelKit.Part(blast.Transform, "Ring", PrimitiveMesh.Cylinder, Vector3.Zero, new(2f, 0.01f, 2f), ring,
             emission: Color.Hex(0xFFE94D));
-        look._blast.SceneObject.SetActive(false);
+        flash.SceneObject.SetActive(false);
 
         var dim = Color.Hex(0x2B3440);
-        look._plate = ModelKit.Part(t, "Plate", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(1.1f, 0.03f, 1.1f), Color.Hex(0x4A4A3A),
+        var plate = ModelKit.Part(t, "Plate", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(1.1f, 0.03f, 1.1f), Color.Hex(0x4A4A3A),
             emission: Color.Black);
         ModelKit.Part(t, "Rim", PrimitiveMesh.Torus, new(0f, 0.06f, 0f), new(1.15f, 0.5f, 1.15f), dim);
-        look._core = ModelKit.Part(t, "Stud", PrimitiveMesh.Sphere, new(0f, 0.1f, 0f), new(0.3f, 0.18f, 0.3f), Color.Hex(0x9FB8C8),
+        var stud = ModelKit.Part(t, "Stud", PrimitiveMesh.Sphere, new(0f, 0.1f, 0f), new(0.3f, 0.18f, 0.3f), Color.Hex(0x9FB8C8),
             emission: Color.Black);
         // Four prongs around the stud: the mine reads as a device, not a coin, from the camera.
         for (int i = 0; i < 4; i++)
@@ -70,7 +70,7 @@ public static class MineTemplate
         crackle.StartColor = Color.Hex(0xFFFBE0);
         crackle.EndColor = Color.Hex(0xFFE94D, 0f);
         crackle.MaxParticles = 16;
-        look._crackle = crackle;
+        look.Configure(new MineLook.Parts { Plate = plate, Core = stud, Crackle = crackle, Blast = flash });
         return root;
     });
 }

@@ -15,13 +15,11 @@ public static class TotemTemplate
     {
         var root = new SceneObject(Name, parent);
         var totem = root.AddComponent<Totem>();
-        totem._pointObject = beam;
-        totem._overlapShperLayer = Layers.All;
+        totem.Configure(new Totem.Settings { PointObject = beam, OverlapShperLayer = Layers.All });
         var look = root.AddComponent<TotemLook>();
         var t = root.Transform;
 
         var pole = ModelKit.Pivot(t, "Pole", Vector3.Zero).Transform;
-        look._pole = pole;
         var stone = Color.Hex(0x5E5A55);
         var wood = Color.Hex(0x8A5A32);
         var darkWood = Color.Hex(0x5C3A1E);
@@ -39,7 +37,7 @@ public static class TotemTemplate
         ModelKit.Part(pole, "WingL", PrimitiveMesh.Cube, new(-0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), wing, new(0f, 0f, 20f));
         ModelKit.Part(pole, "WingR", PrimitiveMesh.Cube, new(0.65f, 2.85f, 0f), new(0.7f, 0.12f, 0.3f), wing, new(0f, 0f, -20f));
         var gold = Color.Hex(0xFFD23F);
-        look._crown = ModelKit.Part(pole, "Crown", PrimitiveMesh.Sphere, new(0f, 3.35f, 0f), new(0.55f, 0.55f, 0.55f), gold, emission: gold);
+        var crown = ModelKit.Part(pole, "Crown", PrimitiveMesh.Sphere, new(0f, 3.35f, 0f), new(0.55f, 0.55f, 0.55f), gold, emission: gold);
         ModelKit.Part(pole, "Halo", PrimitiveMesh.Torus, new(0f, 3.35f, 0f), new(0.95f, 0.5f, 0.95f), gold.WithAlpha(0.7f),
             emission: gold * 0.7f);
 
@@ -55,7 +53,7 @@ public static class TotemTemplate
         dust.StartColor = Color.Hex(0xB79E7E, 0.8f);
         dust.EndColor = Color.Hex(0x6B5B47, 0f);
         dust.MaxParticles = 30;
-        look._dust = dust;
+        look.Configure(new TotemLook.Parts { Pole = pole, Crown = crown, Dust = dust });
         return root;
     });
 

@@ -38,9 +38,10 @@ public static class EnemyKinds
             {
                 EnemyModels.Mage(root, out var tip);
                 var mage = root.SceneObject.AddComponent<Mage>();
-                mage._fireBallPrefab = fireBall!;
-                mage._pointFireBall = tip;
-                mage._speedFireBall = EnemyTuning.FireBallSpeed;
+                mage.Configure(new Mage.Casting
+                {
+                    FireBallPrefab = fireBall!, PointFireBall = tip, SpeedFireBall = EnemyTuning.FireBallSpeed,
+                });
                 return mage;
             },
             Height = 1.8f, Radius = 0.45f, CrownHeight = 0.55f,

@@ -21,10 +21,10 @@ static class EnemyParts
         model.AddComponent<Animator>();
         model.AddComponent<SkinnedMeshRenderer>();
         var pose = model.AddComponent<EnemyPose>();
-        pose._style = style;
-        pose._strideRate = strideRate;
-        pose._strideAngle = strideAngle;
-        pose.BaseHeight = hips;
+        pose.Configure(new EnemyPose.Settings
+        {
+            Style = style, StrideRate = strideRate, StrideAngle = strideAngle, BaseHeight = hips,
+        });
         var m = model.Transform;
         var body = Group(Pivot(m, "Body", new(0f, hips, 0f)));
         var legs = Pivot(m, "Legs", new(0f, hips, 0f)).Transform;

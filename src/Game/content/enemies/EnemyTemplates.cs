@@ -46,10 +46,10 @@ public static class EnemyTemplates
             HitEffect(t, height);
             HealthBar(t, height + 0.45f, boss);
             kind.Effect?.Invoke(t, boss);
-            enemy._typeOfWarrior = kind.Type;
-            enemy._floatingValue = values.Clone();
-            enemy._goldEffect = coin;
-            enemy._isBoss = boss;
+            enemy.Configure(new Enemy.Settings
+            {
+                TypeOfWarrior = kind.Type, FloatingValue = values.Clone(), GoldEffect = coin, IsBoss = boss,
+            });
             o.AddComponent<EnemyFeedback>()._pitch = boss ? 0.7f : kind.Pitch;
             if (boss) t.LocalScale = new Vector3(EnemyTuning.BossScale);
             return o;

@@ -10,7 +10,10 @@ static class SpawnerContent
     {
         var waves = WaveData.LoadShipped();
         WaveData.Link(waves, EnemyTemplates.Registry);
-        spawner._spawnEnemySO = waves;
-        spawner._floatingValue = new SpawnEnemy.FloatingValue { maxDistanceX = SpawnHalfSize, maxDistanceZ = SpawnHalfSize };
+        spawner.Configure(new SpawnEnemy.Settings
+        {
+            SpawnEnemySO = waves,
+            FloatingValue = new SpawnEnemy.FloatingValue { maxDistanceX = SpawnHalfSize, maxDistanceZ = SpawnHalfSize },
+        });
     }
 }
