@@ -80,8 +80,6 @@ public sealed class InputState
     // The menus' own readings, whoever owns the keys.
     internal bool MenuKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
     internal bool MenuPadDown(PadButton b) => _pad[(int)b] && !_prevPad[(int)b];
-    /// <summary>The pad's left stick as the host wrote it (y up), also while a menu owns it.</summary>
-    internal Vector2 RawStick => PadStick;
 
     /// <summary>"Horizontal" or "Vertical": keys (WASD, arrows) and the pad's left stick, in [-1, 1].</summary>
     public float GetAxis(string name)

@@ -86,7 +86,8 @@ public sealed class UiFocus
         _pointer = point;
         _pointerSeen = true;
 
-        var stick = input.RawStick;
+        // The stick as the host wrote it: a menu reads it whoever owns the keys.
+        var stick = input.PadStick;
         var pushed = StickDirection(stick, _stick);
         _stick = stick;
         if (scope == null) return;
