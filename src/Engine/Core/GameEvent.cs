@@ -84,7 +84,7 @@ public sealed class GameEvent<TArg> : GameEventHandlers<Action<TArg>>
 }
 
 /// <summary>Delegate-chain removal over a plain list of single handlers.</summary>
-public static class DelegateRuns
+internal static class DelegateRuns
 {
     /// <summary>As a delegate chain removes a chain: its last run of registrations equal to the removed one's, in order.</summary>
     public static void RemoveLatest<T>(List<T> list, T handler) where T : Delegate
