@@ -69,7 +69,7 @@ public static class InputFile
     }
 
     /// <summary>A byte count as people read it.</summary>
-    public static string Size(long bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0
+    static string Size(long bytes) => bytes >= 1 << 20 && bytes % (1 << 20) == 0
         ? FormattableString.Invariant($"{bytes >> 20} MiB")
         : bytes >= 1 << 10 && bytes % (1 << 10) == 0
             ? FormattableString.Invariant($"{bytes >> 10} KiB")
