@@ -20,12 +20,8 @@ public sealed partial class World
     void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        // Index loop: Awake may create more objects, which are born at once.
-        for (int i = 0; i < _unborn.Count; i++)
-        {
-            var o = _unborn[i];
-            o.Building = false;
-        }
+        // The trees are whole now: a component added while they wake awakens at once.
+        foreach (var o in _unborn) o.Building = false;
         // As they stood, on a shared stack: a build inside Awake wakes its own objects above this mark.
         int mark = _wakeStack.Count;
         _wakeStack.AddRange(_unborn);
