@@ -5,7 +5,7 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
-    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
+    public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
         Func<IInputDriver?>? driver = null)
     {
         var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
@@ -26,6 +26,5 @@ static class WindowSession
             throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
         // The world keeps the back end; it must not outlive the device it belongs to.
         world.Audio = new SilentAudio { MasterVolume = audio.MasterVolume };
-        return loop;
     }
 }
