@@ -10,7 +10,6 @@ public sealed class HostLoop : IScriptSink
 {
     readonly IHostPlatform _platform;
     readonly ScriptPlayer? _script;
-    readonly DumpWriter? _dump;
     readonly int? _maxFrames;
     readonly List<string> _screenshots = new();
     readonly string _pauseButtonPath;
@@ -23,13 +22,13 @@ public sealed class HostLoop : IScriptSink
         World = world;
         _platform = platform;
         _script = script == null ? null : new ScriptPlayer(script);
-        _dump = dump;
+        Dump = dump;
         _maxFrames = maxFrames;
     }
 
     public World World { get; }
     /// <summary>Where the dump lines go; null without a dump.</summary>
-    public DumpWriter? Dump => _dump;
+    public DumpWriter? Dump { get; }
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }
@@ -120,6 +119,5 @@ public sealed class HostLoop : IScriptSink
         if (_script is not { Script.HasDump: true }) WriteDump();
     }
 
-    void WriteDump() => _dump?.Write(World);
-
+    void WriteDump() => Dump?.Write(World);
 }
