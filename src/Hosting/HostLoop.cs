@@ -10,6 +10,7 @@ public sealed class HostLoop : IScriptSink
 {
     readonly IHostPlatform _platform;
     readonly ScriptPlayer? _script;
+    readonly DumpWriter? _dump;
     readonly int? _maxFrames;
     readonly List<string> _screenshots = new();
     readonly string _pauseButtonPath;
@@ -22,13 +23,11 @@ public sealed class HostLoop : IScriptSink
         World = world;
         _platform = platform;
         _script = script == null ? null : new ScriptPlayer(script);
-        Dump = dump;
+        _dump = dump;
         _maxFrames = maxFrames;
     }
 
     public World World { get; }
-    /// <summary>Where the dump lines go; null without a dump.</summary>
-    public DumpWriter? Dump { get; }
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }
@@ -119,5 +118,5 @@ public sealed class HostLoop : IScriptSink
         if (_script is not { Script.HasDump: true }) WriteDump();
     }
 
-    void WriteDump() => Dump?.Write(World);
+    void WriteDump() => _dump?.Write(World);
 }
