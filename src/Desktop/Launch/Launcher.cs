@@ -14,7 +14,7 @@ public static class Launcher
         if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");
 
         using var dumpFile = dumpPath == null ? null : DumpFile.Create(dumpPath);
-        var output = new GuardedWriter(stdout, "to standard output", closeInner: false);
+        var output = new GuardedWriter(stdout, "to standard output");
         TextWriter? dumpTo = dumpFile?.Writer ?? (script is { HasDump: true } ? output : null);
         var end = new RunEnd(options, dumpFile, output, stderr);
 
