@@ -6,7 +6,7 @@ namespace OrbitMage.Desktop;
 static class WindowSession
 {
     public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
-        Func<IInputDriver?>? driver = null)
+        Func<IInputDriver?> driver)
     {
         var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
         using var platform = WindowPlatform.Open(options, world.Log.Write);
@@ -17,7 +17,7 @@ static class WindowSession
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
         end.Loop = loop;
         // Made after the reset, so it watches this run's statics.
-        loop.Driver = driver?.Invoke();
+        loop.Driver = driver();
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;
