@@ -15,7 +15,7 @@ public static class Program
         try
         {
             // A standard error that cannot be written is the player's to fix, not a crash to log.
-            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error", closeInner: false));
+            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error"));
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
             return code;
@@ -46,7 +46,7 @@ public static class Program
             if (parsed.IsInformational)
                 return parsed.Result.Invoke(new InvocationConfiguration
                 {
-                    Output = new GuardedWriter(stdout, "to standard output", closeInner: false),
+                    Output = new GuardedWriter(stdout, "to standard output"),
                     Error = stderr,
                     // A failed write is ours to report in one line, not the parser's to print with a trace.
                     EnableDefaultExceptionHandler = false,

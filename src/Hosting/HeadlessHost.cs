@@ -16,7 +16,6 @@ public sealed class HeadlessHost : IDisposable
 
     public HostLoop Loop { get; }
     public HeadlessPlatform Platform { get; }
-    public DumpWriter? Dump => Loop.Dump;
     public World World => Loop.World;
 
     /// <summary>Resets the process state, installs and boots the game, ready for the first frame.</summary>

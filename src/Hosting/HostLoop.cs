@@ -28,8 +28,6 @@ public sealed class HostLoop : IScriptSink
     }
 
     public World World { get; }
-    /// <summary>Where the dump lines go; null without a dump.</summary>
-    public DumpWriter? Dump => _dump;
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }
@@ -121,5 +119,4 @@ public sealed class HostLoop : IScriptSink
     }
 
     void WriteDump() => _dump?.Write(World);
-
 }

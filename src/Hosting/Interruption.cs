@@ -8,9 +8,6 @@ namespace OrbitMage.Hosting;
 /// </summary>
 public static class Interruption
 {
-    public const int ExitSigInt = 130;
-    public const int ExitSigTerm = 143;
-
     static volatile int _signal;
 
     /// <summary>A signal has asked the run to stop.</summary>

@@ -16,7 +16,7 @@ public sealed class DumpFile : IDisposable
         _target = target;
         _temp = temp;
         _stream = stream;
-        Writer = new GuardedWriter(stream, $"the dump file '{target}'", closeInner: false);
+        Writer = new GuardedWriter(stream, $"the dump file '{target}'");
     }
 
     /// <summary>Where the dump lines go until <see cref="Commit"/>.</summary>

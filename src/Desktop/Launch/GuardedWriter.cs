@@ -4,7 +4,7 @@ namespace OrbitMage.Desktop;
 /// Output the player pointed somewhere (a dump file, standard output): a failed write (a full disk, a closed
 /// pipe) is a <see cref="HostException"/> that names it, not an internal error.
 /// </summary>
-public sealed class GuardedWriter(TextWriter inner, string what, bool closeInner) : TextWriter
+public sealed class GuardedWriter(TextWriter inner, string what) : TextWriter
 {
     public override System.Text.Encoding Encoding => inner.Encoding;
 
@@ -33,10 +33,9 @@ public sealed class GuardedWriter(TextWriter inner, string what, bool closeInner
         }
     }
 
+    // The inner writer is the caller's (standard output, the dump's stream): flushed, never closed.
     protected override void Dispose(bool disposing)
     {
-        if (!disposing) return;
-        if (closeInner) inner.Dispose();
-        else if (!Failed) Flush();
+        if (disposing && !Failed) Flush();
     }
 }

@@ -14,9 +14,13 @@ public static class Launcher
         if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");
 
         using var dumpFile = dumpPath == null ? null : DumpFile.Create(dumpPath);
-        var output = new GuardedWriter(stdout, "to standard output", closeInner: false);
+        var output = new GuardedWriter(stdout, "to standard output");
         TextWriter? dumpTo = dumpFile?.Writer ?? (script is { HasDump: true } ? output : null);
         var end = new RunEnd(options, dumpFile, output, stderr);
+
+        // Called after the reset, so the bot watches this run's statics; the parser lets only one of the two through.
+        IInputDriver? Driver() => options.Stress is { } crowd ? new StressDriver(crowd)
+            : end.Bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
 
         try
         {
@@ -24,16 +28,13 @@ public static class Launcher
             {
                 using var host = HeadlessHost.Start(content, options.Seed ?? 0, script, dumpTo, options.Frames,
                     options.Width, options.Height, echoLog: !options.Autoplay);
-                end.Bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null;
                 end.Loop = host.Loop;
-                host.Loop.Driver = options.Stress is { } crowd ? new StressDriver(crowd) : end.Bot;
+                host.Loop.Driver = Driver();
                 host.Run();
             }
             else
             {
-                WindowSession.Run(options with { ScreenshotPath = shotPath }, content, script, dumpTo, end,
-                    () => options.Stress is { } crowd ? new StressDriver(crowd)
-                        : end.Bot = options.Autoplay ? new AutoPlayer(options.Seed ?? 0, options.Minutes) : null);
+                WindowSession.Run(options with { ScreenshotPath = shotPath }, content, script, dumpTo, end, Driver);
             }
         }
         finally

@@ -5,8 +5,8 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
-    public static HostLoop Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
-        Func<IInputDriver?>? driver = null)
+    public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
+        Func<IInputDriver?> driver)
     {
         var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
         using var platform = WindowPlatform.Open(options, world.Log.Write);
@@ -17,7 +17,7 @@ static class WindowSession
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
         end.Loop = loop;
         // Made after the reset, so it watches this run's statics.
-        loop.Driver = driver?.Invoke();
+        loop.Driver = driver();
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;
@@ -26,6 +26,5 @@ static class WindowSession
             throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
         // The world keeps the back end; it must not outlive the device it belongs to.
         world.Audio = new SilentAudio { MasterVolume = audio.MasterVolume };
-        return loop;
     }
 }

@@ -13,13 +13,10 @@ public sealed class DumpWriter(TextWriter output, IGameContent content)
 
     int _logMark;
 
-    public int LinesWritten { get; private set; }
-
     public void Write(World world)
     {
         output.WriteLine(Line(world));
         output.Flush();
-        LinesWritten++;
     }
 
     public string Line(World world)

@@ -7,5 +7,4 @@ public sealed class ScriptException(string source, int line, string problem)
     : Exception(Printable.Escape($"{source}:{line}: {problem}"))
 {
     public int Line { get; } = line;
-    public string Problem { get; } = problem;
 }

@@ -91,7 +91,7 @@ public class ScriptPlayTests
     {
         var dump = new StringWriter();
         Run("0.5 click UI/Go\n1 dump\n1 click UI/Go\n2 dump", dump);
-        var lines = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var lines = DumpLines.Of(dump.ToString());
         Assert.Equal(2, lines.Length);
 
         var first = lines[0];

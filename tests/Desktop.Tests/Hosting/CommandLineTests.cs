@@ -5,7 +5,7 @@ namespace OrbitMage.Desktop.Tests;
 [Collection("World")]
 public class CommandLineTests
 {
-    static (int Code, string Out, string Err) Run(IGameContent content, params string[] args)
+    internal static (int Code, string Out, string Err) Run(IGameContent content, params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -18,8 +17,7 @@ public class GameDumpTests
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 3, script: script, dumpTo: dump);
         host.Run();
 
-        var lines = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var lines = DumpLines.Of(dump.ToString());
         Assert.Equal(2, lines.Length);
         foreach (var field in new[] { "time", "realtime", "frame", "timeScale", "level", "coin", "game", "endRound",
                      "tutorialDone", "vibration", "sounds", "volume", "screens", "labels", "log" })

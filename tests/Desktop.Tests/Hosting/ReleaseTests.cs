@@ -15,13 +15,7 @@ public class ReleaseTests
         throw new InvalidOperationException("the tests do not run inside the repository");
     }
 
-    static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = Program.Run(args, new FixtureContent(), stdout, stderr);
-        return (code, stdout.ToString(), stderr.ToString());
-    }
+    static (int Code, string Out, string Err) Run(params string[] args) => CommandLineTests.Run(new FixtureContent(), args);
 
     [Fact]
     public void Version_prints_the_one_set_in_directory_build_props_and_starts_nothing()

@@ -71,6 +71,6 @@ public class KeysOnlyScenarioTests
         var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 0, script: Script.Parse(script), dumpTo: dump);
         host.Run();
-        return dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        return DumpLines.Of(dump.ToString());
     }
 }

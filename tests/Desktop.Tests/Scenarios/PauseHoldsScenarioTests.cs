@@ -46,8 +46,7 @@ public class PauseHoldsScenarioTests
         }
         host.Run();
 
-        var lines = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var lines = DumpLines.Of(dump.ToString());
         var (before, paused, later, resumed) = (lines[0], lines[1], lines[2], lines[3]);
         foreach (var d in new[] { paused, later })
         {

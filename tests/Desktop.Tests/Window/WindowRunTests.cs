@@ -59,8 +59,7 @@ public class WindowRunTests
         {
             var (code, log) = LaunchRetried(xvfb!, dll, dir, ["--mute", "--seed", "7", "--script", script, "--dump", dumpFile]);
             Assert.True(code == 0, $"exit code {code}:\n{log}");
-            var lines = File.ReadAllLines(dumpFile).Where(l => l.Length > 0)
-                .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToArray();
+            var lines = DumpLines.Of(File.ReadAllText(dumpFile));
             Assert.Equal(2, lines.Length);
             var (before, paused) = (lines[0], lines[1]);
             Assert.True(paused.GetProperty("screens").GetProperty("pause").GetBoolean(), log);

@@ -9,9 +9,13 @@ static class BuiltGame
 
     /// <summary>
     /// Starts the game with <paramref name="args"/> in <paramref name="dir"/>; <paramref name="shellTail"/> (a
-    /// redirection such as "&gt;/dev/full") runs it through the shell. DISPLAY is unset unless given.
+    /// redirection such as "&gt;/dev/full") runs it through the shell. DISPLAY is unset.
     /// </summary>
-    public static Process Start(string dir, IEnumerable<string> args, string? shellTail = null, string? display = null, string? dll = null)
+    public static Process Start(string dir, IEnumerable<string> args, string? shellTail = null, string? dll = null) =>
+        Process.Start(StartInfo(dir, args, shellTail, dll: dll))!;
+
+    /// <summary>What <see cref="Start"/> starts, on <paramref name="display"/> when given, for a caller that sets more first.</summary>
+    public static ProcessStartInfo StartInfo(string dir, IEnumerable<string> args, string? shellTail = null, string? display = null, string? dll = null)
     {
         dll ??= Dll;
         ProcessStartInfo psi;
@@ -39,7 +43,7 @@ static class BuiltGame
         if (display != null) psi.Environment["DISPLAY"] = display;
         // Crash logs of these runs stay in the test's folder.
         psi.Environment["XDG_STATE_HOME"] = dir;
-        return Process.Start(psi)!;
+        return psi;
     }
 
     public static async Task<(int Code, string Out, string Err)> Run(string dir, IEnumerable<string> args,

@@ -88,14 +88,7 @@ public sealed class InterruptedRunTests
             while (!File.Exists(socket) && wait.Elapsed.TotalSeconds < 20) Thread.Sleep(50);
 
             File.WriteAllText(Path.Combine(dir, "run.jsonl"), "old\n");
-            var psi = new ProcessStartInfo("dotnet", [BuiltGame.Dll, "--autoplay", "--mute", "--dump", "run.jsonl"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                WorkingDirectory = dir,
-            };
-            psi.Environment["DISPLAY"] = $":{number}";
-            psi.Environment["XDG_STATE_HOME"] = dir;
+            var psi = BuiltGame.StartInfo(dir, ["--autoplay", "--mute", "--dump", "run.jsonl"], display: $":{number}");
             psi.Environment["ORBITMAGE_FIRST_FRAME_MARK"] = "1";
             using var game = new Process { StartInfo = psi };
             string? first = null;
