@@ -76,7 +76,7 @@ public sealed class RunStats : Component
         if (ui is not { IsAlive: true }) return;
         if (ui.endRound && !_endRound) _waves++;
         _endRound = ui.endRound;
-        if (_level == 16 && UIManager.Level == 1) ShowBanner();
+        if (_level == WaveData.LevelCount && UIManager.Level == 1) ShowBanner();
         _level = UIManager.Level;
         if (!_over)
         {

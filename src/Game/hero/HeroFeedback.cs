@@ -48,7 +48,7 @@ public sealed class HeroFeedback : Component
     {
         float dt = World.Time.UnscaledDelta;
         Hit();
-        Readiness();
+        Readiness(dt);
         FlashBody(dt);
         Shake(dt);
     }
@@ -68,12 +68,13 @@ public sealed class HeroFeedback : Component
     /// <summary>Whether a release now would cast: what the hero's own frame step checks, seen from the end of a frame.</summary>
     internal static bool Ready(Hero hero) => hero.attackElement && !hero._trapDemon && hero.control;
 
-    void Readiness()
+    void Readiness(float dt)
     {
         var ui = UIManager.Singleton;
         bool inPlay = ui is { IsAlive: true } && ui.game && !ui.endRound && !ui.Paused && !_hero.cast && _hero._elements.Count > 0;
         // The state the hero's frame step saw this frame is the one the last frame ended with.
-        if (_couldTry && Released() && !_wasReady)
+        // Only what would have cast gets the cue: a press that began on a button is the button's.
+        if (_couldTry && _hero.CastAsked() && !_wasReady)
         {
             _flicker = 0f;
             World.Audio.Play(HeroSounds.NotReady, 0.6f);
@@ -83,13 +84,12 @@ public sealed class HeroFeedback : Component
         _wasReady = ready;
         _couldTry = inPlay;
 
-        var marked = _hero._elements.Count > 0 ? _hero._elements[_hero._indexElement % _hero._elements.Count] : null;
+        var marked = _hero.MarkedElement;
         if (marked != _marked && _marked != null) Paint(_marked, 1f, Color.Black, 0f);
         _marked = marked;
         if (marked == null) return;
-        float unscaled = World.Time.UnscaledDelta;
-        _pop += unscaled;
-        _flicker += unscaled;
+        _pop += dt;
+        _flicker += dt;
         float light = ready || !inPlay ? 1f : Dim;
         float glow = 0f;
         if (_pop < PopTime) glow = 1f - _pop / PopTime;
@@ -97,9 +97,6 @@ public sealed class HeroFeedback : Component
         if (_flicker < FlickerTime) light = (int)(_flicker / (FlickerTime / 6f)) % 2 == 0 ? 0.15f : 1f;
         Paint(marked, light, PopColor, glow);
     }
-
-    // Only what would have cast gets the cue: a press that began on a button is the button's.
-    bool Released() => _hero.CastAsked();
 
     void Paint(Element element, float light, Color glowColor, float glow)
     {
@@ -112,13 +109,8 @@ public sealed class HeroFeedback : Component
         }
         for (int i = 0; i < look.parts.Length; i++)
         {
-            var c = look.colors[i];
-            var g = look.glow[i];
-            look.parts[i].Color = new Color(c.R * light, c.G * light, c.B * light, c.A);
-            look.parts[i].Emission = new Color(
-                g.R * light + (glowColor.R - g.R * light) * glow,
-                g.G * light + (glowColor.G - g.G * light) * glow,
-                g.B * light + (glowColor.B - g.B * light) * glow);
+            look.parts[i].Color = look.colors[i] * light;
+            look.parts[i].Emission = Color.Lerp(look.glow[i] * light, glowColor, glow);
         }
     }
 
@@ -127,11 +119,7 @@ public sealed class HeroFeedback : Component
         if (_flash >= FlashTime) return;
         _flash += dt;
         float k = MathF.Max(0f, 1f - _flash / FlashTime);
-        for (int i = 0; i < _body.Count; i++)
-        {
-            var g = _bodyGlow[i];
-            _body[i].Emission = new Color(g.R + (HitColor.R - g.R) * k, g.G + (HitColor.G - g.G) * k, g.B + (HitColor.B - g.B) * k);
-        }
+        for (int i = 0; i < _body.Count; i++) _body[i].Emission = Color.Lerp(_bodyGlow[i], HitColor, k);
     }
 
     // A short decaying wobble of the drawn view, the same every time.

@@ -12,16 +12,15 @@ public sealed partial class UpgradeElements
     {
         if (_openParent == null) return null;
         var panel = _openParent.Transform;
-        float coin = UIManager.Coin;
         var cards = panel.GetChild(2);
         for (int k = 0; k < cards.ChildCount && k < _indexItem.Count; k++)
         {
             int t = _indexItem[k].indexTypeOfElement;
-            if (t < _priceList.propertyElements.Length && coin - 0.5f >= _priceList.propertyElements[t])
+            if (t < _priceList.propertyElements.Length && CanBuyElement(t))
                 return cards.GetChild(k).SceneObject.GetComponent<Button>();
         }
-        if (coin >= _priceList.damage) return panel.GetChild(3).SceneObject.GetComponent<Button>();
-        if (coin - 0.5f >= _priceList.changeOfElements) return _changeOfElements;
+        if (CanBuyDamage) return panel.GetChild(3).SceneObject.GetComponent<Button>();
+        if (CanBuyChange) return _changeOfElements;
         return panel.GetChild(5).SceneObject.GetComponent<Button>();
     }
 }

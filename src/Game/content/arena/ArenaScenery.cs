@@ -5,10 +5,9 @@ namespace OrbitMage.Game;
 
 /// <summary>
 /// What lies beyond the arena's walls: a mossy meadow with a belt of pines and boulders (stones only on the side the
-/// camera looks over), so the camera never looks
-/// into a void near a wall. Look only: no colliders or obstacles, and its scatter comes from a fixed pattern of
-/// its own, never from the game's random numbers. Two parts a tree and one a stone, on shared meshes: the software
-/// renderer draws them in a few batches and few triangles.
+/// camera looks over), so the camera never looks into a void near a wall. Look only: no colliders or obstacles, and
+/// its scatter comes from a fixed pattern of its own, never from the game's random numbers. Two parts a tree and one
+/// a stone, on shared meshes: the software renderer draws them in a few batches and few triangles.
 /// </summary>
 static class ArenaScenery
 {

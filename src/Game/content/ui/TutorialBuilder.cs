@@ -44,9 +44,9 @@ public static class TutorialBuilder
         var level1 = Rect("Level1", o, BottomCenter, new Vector2(0, -14), new Vector2(1040, 262)).Transform;
         Card(level1);
         Hint(level1, "MoveHint", MoveText, new Vector2(-250, 10));
-        Finger(level1, "DragFinger", HintIcons.Drag(), new Vector2(-250, 118), 130f);
+        Finger(level1, "DragFinger", HintIcons.Drag(), new Vector2(-250, 118));
         Hint(level1, "CastHint", CastText, new Vector2(250, 10));
-        Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 118), 130f);
+        Finger(level1, "ReleaseFinger", HintIcons.Release(), new Vector2(250, 118));
 
         var level2 = Rect("Level2", o, BottomCenter, new Vector2(0, -14), new Vector2(900, 250)).Transform;
         Card(level2);
@@ -81,9 +81,9 @@ public static class TutorialBuilder
         panel.SceneObject.AddComponent<HintCardFade>();
     }
 
-    static void Finger(Transform panel, string name, Sprite icon, Vector2 at, float size)
+    static void Finger(Transform panel, string name, Sprite icon, Vector2 at)
     {
-        var o = Rect(name, panel, TopCenter, at, new Vector2(size, size));
+        var o = Rect(name, panel, TopCenter, at, new Vector2(130, 130));
         Block(o, Color.White, 0f, icon).RaycastTarget = false;
         o.Transform.LocalScale = Vector3.Zero;
         o.SetActive(false);
