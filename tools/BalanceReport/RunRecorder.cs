@@ -22,7 +22,7 @@ public sealed class RunRecorder : IInputDriver
     bool _wasControl = true;
     float _health = -1;
     float _earned, _spent;
-    int[] _casts = new int[ElementKinds.Count];
+    readonly int[] _casts = new int[ElementKinds.Count];
     float _damage = float.NaN, _change = float.NaN;
     float[] _property = [];
     double _nextCoinSample;
@@ -117,20 +117,22 @@ public sealed class RunRecorder : IInputDriver
         _earned = stats.CoinsEarned;
         _spent = stats.CoinsSpent;
         for (int k = 0; k < _casts.Length; k++) w.Casts[k] += stats.Casts[k] - _casts[k];
-        _casts = (int[])stats.Casts.Clone();
+        stats.Casts.CopyTo(_casts, 0);
 
         if (UpgradeElements.Singleton is not { IsAlive: true } up) return;
+        var p = up.propertyElements;
         if (!float.IsNaN(_damage))
         {
             if (up.damage > _damage) w.BuyDamage++;
             if (up._priceList.changeOfElements > _change) w.BuyChange++;
-            var p = up.propertyElements;
             for (int k = 0; k < p.Length && k < _property.Length; k++)
                 if (p[k] != _property[k]) w.BuyElement++;
         }
         _damage = up.damage;
         _change = up._priceList.changeOfElements;
-        _property = (float[])up.propertyElements.Clone();
+        // Copied into the kept array: this runs every frame.
+        if (_property.Length != p.Length) _property = new float[p.Length];
+        p.CopyTo(_property, 0);
     }
 
     static bool AnyEnemy(World world, bool bossOnly)
