@@ -96,7 +96,7 @@ public sealed class RunRecorder : IInputDriver
         _wasEndRound = ui.endRound;
         _wasControl = hero.control;
 
-        if (_wave != null) Book(world, hero);
+        if (_wave != null) Book(hero);
         if (now >= _nextCoinSample)
         {
             _run.Coins.Add([Math.Round(now, 2), Math.Round(UIManager.Coin, 2)]);
@@ -105,7 +105,7 @@ public sealed class RunRecorder : IInputDriver
     }
 
     /// <summary>Health lost, coins, purchases and casts since the last frame go to the current wave.</summary>
-    void Book(World world, Hero hero)
+    void Book(Hero hero)
     {
         var w = _wave!;
         if (_health >= 0 && hero._health < _health) w.HealthLost += _health - hero._health;
