@@ -10,7 +10,6 @@ namespace OrbitMage.BalanceReport;
 /// </summary>
 public sealed class RunRecorder : IInputDriver
 {
-    public const int LastLevel = 16;
     const double CoinSampleSeconds = 5;
 
     AutoPlayer _bot = null!;
@@ -85,7 +84,7 @@ public sealed class RunRecorder : IInputDriver
             _wave!.Cleared = now;
             _inWave = false;
             _run.WavesCleared++;
-            if (_wave.Level == LastLevel) _over = true;
+            if (_wave.Level == WaveData.LevelCount) _over = true;
         }
         if (ui.endRound && _wave != null && !_inWave)
         {

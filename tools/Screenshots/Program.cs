@@ -222,7 +222,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
     void Loop()
     {
         Play();
-        UIManager.Level = 16;
+        UIManager.Level = WaveData.LevelCount;
         Run(Step);
         RaiseEndRound();
         Run(1.2f);
