@@ -16,7 +16,7 @@ static class BossWave
     {
         var perBoss = new List<double>();
         var frame = new List<double>();
-        var kinds = new[] { TemplateNames.CreepBoss, TemplateNames.OgreBoss, TemplateNames.MageBoss, TemplateNames.MinerBoss, TemplateNames.DemonBoss };
+        var kinds = EnemyKinds.All.Select(k => k.BossName).ToArray();
         for (int round = 0; round < Rounds; round++)
         {
             var (world, _) = Crowd.Boot(seed: 11 + round);

@@ -34,14 +34,14 @@ public sealed class Report
 
     public double MedianLevel => Median(_runs.Select(r => (double)r.LevelReached));
 
-    public int RunsClearingLast => _runs.Count(r => r.Waves.Any(w => w.Level == RunRecorder.LastLevel && w.Cleared != null));
+    public int RunsClearingLast => _runs.Count(r => r.Waves.Any(w => w.Level == WaveData.LevelCount && w.Cleared != null));
 
     public double? BossPhaseMedian(int level) => MedianOrNull(Waves(level).Select(w => w.BossPhase));
 
     public double? ShortestShopWindow => _runs.SelectMany(r => r.Waves).Select(w => w.ShopWindow).Where(v => v != null).Min();
 
     public string Headline() => string.Create(C,
-        $"{_runs.Count} runs: median level {MedianLevel:0.#}, {RunsClearingLast} cleared wave {RunRecorder.LastLevel}, shortest shop window {ShortestShopWindow:0.0} s");
+        $"{_runs.Count} runs: median level {MedianLevel:0.#}, {RunsClearingLast} cleared wave {WaveData.LevelCount}, shortest shop window {ShortestShopWindow:0.0} s");
 
     public void Write(string dir)
     {
@@ -58,7 +58,7 @@ public sealed class Report
         s.AppendLine();
         s.AppendLine(string.Create(C, $"Made by `dotnet run -c Release --project tools/BalanceReport -- --seeds {_seeds.Length} --first-seed {_seeds[0]} --minutes {_capMinutes}`."));
         s.AppendLine(string.Create(C, $"{_seeds.Length} headless games of the autoplay bot, seeds {_seeds[0]} to {_seeds[^1]}, each from a fresh start (tutorial"));
-        s.AppendLine(string.Create(C, $"included) to its first death, the clearing of wave {RunRecorder.LastLevel}, or {_capMinutes} game minutes. Times are game seconds. A wave's"));
+        s.AppendLine(string.Create(C, $"included) to its first death, the clearing of wave {WaveData.LevelCount}, or {_capMinutes} game minutes. Times are game seconds. A wave's"));
         s.AppendLine("duration runs from its first enemy to the death of its last boss; the boss phase from the bosses' arrival to that");
         s.AppendLine("death. Coins, purchases and casts count the wave and the break after it. The same seeds give the same page.");
         s.AppendLine($"Every run's record, wave by wave, is in [{RunsName}]({RunsName}). The tutorial wave's bar (a player who stands");
@@ -86,15 +86,15 @@ public sealed class Report
         s.AppendLine();
         s.AppendLine("| target | measured | met |");
         s.AppendLine("|---|---|---|");
-        var bossLevels = Enumerable.Range(FirstBossBarLevel, RunRecorder.LastLevel - FirstBossBarLevel + 1).ToList();
+        var bossLevels = Enumerable.Range(FirstBossBarLevel, WaveData.LevelCount - FirstBossBarLevel + 1).ToList();
         var medians = bossLevels.Select(l => BossPhaseMedian(l)).OfType<double>().ToList();
         var unmeasured = bossLevels.Where(l => BossPhaseMedian(l) == null).ToList();
         bool bossMet = unmeasured.Count == 0 && medians.All(m => m >= BossPhaseMin && m <= BossPhaseMax);
         string bossRange = medians.Count == 0 ? "no boss phase measured" : string.Create(C, $"medians {medians.Min():0.0}–{medians.Max():0.0} s");
         if (unmeasured.Count > 0) bossRange += "; no run cleared wave " + string.Join(", ", unmeasured);
-        Row(s, string.Create(C, $"boss phase median {BossPhaseMin:0}–{BossPhaseMax:0} s, each of waves {FirstBossBarLevel}–{RunRecorder.LastLevel}"), bossRange, bossMet);
+        Row(s, string.Create(C, $"boss phase median {BossPhaseMin:0}–{BossPhaseMax:0} s, each of waves {FirstBossBarLevel}–{WaveData.LevelCount}"), bossRange, bossMet);
         Row(s, $"median run reaches level {MedianLevelMin} or later", string.Create(C, $"median level {MedianLevel:0.#}"), MedianLevel >= MedianLevelMin);
-        Row(s, $"at least one run clears wave {RunRecorder.LastLevel}", string.Create(C, $"{RunsClearingLast} of {_runs.Count}"), RunsClearingLast >= 1);
+        Row(s, $"at least one run clears wave {WaveData.LevelCount}", string.Create(C, $"{RunsClearingLast} of {_runs.Count}"), RunsClearingLast >= 1);
         var window = ShortestShopWindow;
         Row(s, string.Create(C, $"shop reachable {ShopWindowMin:0} s or more after the teleport lock, every break"),
             window is { } w ? string.Create(C, $"shortest {w:0.0} s") : "no break", window >= ShopWindowMin);
@@ -112,7 +112,7 @@ public sealed class Report
         s.AppendLine("|---|---|---|---|---|---|---|");
         foreach (var r in _runs)
         {
-            string end = r.Died ? "death" : r.WavesCleared >= RunRecorder.LastLevel ? $"wave {RunRecorder.LastLevel} cleared" : "time cap";
+            string end = r.Died ? "death" : r.WavesCleared >= WaveData.LevelCount ? $"wave {WaveData.LevelCount} cleared" : "time cap";
             s.AppendLine(string.Create(C,
                 $"| {r.Seed} | {r.LevelReached} | {r.WavesCleared} | {end} | {r.GameSeconds / 60:0.0} | {r.Waves.Sum(w => w.CoinsEarned):0} | {r.Waves.Sum(w => w.CoinsSpent):0} |"));
         }

@@ -10,7 +10,6 @@ namespace OrbitMage.BalanceReport;
 /// </summary>
 public sealed class RunRecorder : IInputDriver
 {
-    public const int LastLevel = 16;
     const double CoinSampleSeconds = 5;
 
     AutoPlayer _bot = null!;
@@ -22,7 +21,7 @@ public sealed class RunRecorder : IInputDriver
     bool _wasControl = true;
     float _health = -1;
     float _earned, _spent;
-    int[] _casts = new int[ElementKinds.Count];
+    readonly int[] _casts = new int[ElementKinds.Count];
     float _damage = float.NaN, _change = float.NaN;
     float[] _property = [];
     double _nextCoinSample;
@@ -85,7 +84,7 @@ public sealed class RunRecorder : IInputDriver
             _wave!.Cleared = now;
             _inWave = false;
             _run.WavesCleared++;
-            if (_wave.Level == LastLevel) _over = true;
+            if (_wave.Level == WaveData.LevelCount) _over = true;
         }
         if (ui.endRound && _wave != null && !_inWave)
         {
@@ -96,7 +95,7 @@ public sealed class RunRecorder : IInputDriver
         _wasEndRound = ui.endRound;
         _wasControl = hero.control;
 
-        if (_wave != null) Book(world, hero);
+        if (_wave != null) Book(hero);
         if (now >= _nextCoinSample)
         {
             _run.Coins.Add([Math.Round(now, 2), Math.Round(UIManager.Coin, 2)]);
@@ -105,7 +104,7 @@ public sealed class RunRecorder : IInputDriver
     }
 
     /// <summary>Health lost, coins, purchases and casts since the last frame go to the current wave.</summary>
-    void Book(World world, Hero hero)
+    void Book(Hero hero)
     {
         var w = _wave!;
         if (_health >= 0 && hero._health < _health) w.HealthLost += _health - hero._health;
@@ -117,20 +116,22 @@ public sealed class RunRecorder : IInputDriver
         _earned = stats.CoinsEarned;
         _spent = stats.CoinsSpent;
         for (int k = 0; k < _casts.Length; k++) w.Casts[k] += stats.Casts[k] - _casts[k];
-        _casts = (int[])stats.Casts.Clone();
+        stats.Casts.CopyTo(_casts, 0);
 
         if (UpgradeElements.Singleton is not { IsAlive: true } up) return;
+        var p = up.propertyElements;
         if (!float.IsNaN(_damage))
         {
             if (up.damage > _damage) w.BuyDamage++;
             if (up._priceList.changeOfElements > _change) w.BuyChange++;
-            var p = up.propertyElements;
             for (int k = 0; k < p.Length && k < _property.Length; k++)
                 if (p[k] != _property[k]) w.BuyElement++;
         }
         _damage = up.damage;
         _change = up._priceList.changeOfElements;
-        _property = (float[])up.propertyElements.Clone();
+        // Copied into the kept array: this runs every frame.
+        if (_property.Length != p.Length) _property = new float[p.Length];
+        p.CopyTo(_property, 0);
     }
 
     static bool AnyEnemy(World world, bool bossOnly)

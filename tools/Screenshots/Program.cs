@@ -8,8 +8,7 @@ using Raylib_cs;
 namespace OrbitMage.Screenshots;
 
 /// <summary>
-/// Draws the game's screens at one window size and saves them as PNGs: the tutorial, a crowded wave with bosses
-/// and fireballs, the selection screen, the shop, the pause panel, the banner after wave 16 and the finish screen.
+/// Draws the game's screens at one window size and saves them as PNGs (docs/screenshots/README.md lists them).
 /// Each scene is set up by calling the game as its own buttons and events would, on fixed 1/60 s steps with a fixed
 /// seed, so the pictures are the same on every run. Usage: OrbitMage.Screenshots WIDTH HEIGHT OUTDIR
 /// (tools/screenshots.sh runs it at the three documented sizes under Xvfb).
@@ -90,7 +89,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         input.PointerDown = false;
     }
 
-    World Boot(bool tutorialDone)
+    void Boot(bool tutorialDone)
     {
         _world = GameSetup.ResetStatics(7);
         _world.Log.Echo = false;
@@ -98,7 +97,6 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
         GameSetup.Install(_world);
         GameSetup.Boot(_world);
         Run(0.05f);
-        return _world;
     }
 
     void Run(float seconds)
@@ -224,7 +222,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
     void Loop()
     {
         Play();
-        UIManager.Level = 16;
+        UIManager.Level = WaveData.LevelCount;
         Run(Step);
         RaiseEndRound();
         Run(1.2f);
