@@ -75,7 +75,12 @@ sealed class WindowPlatform : IHostPlatform
 
     static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // On a Retina screen macOS would otherwise draw the frame at half resolution and scale it up: blurry. The
+        // window keeps its size in points (the game's layout and the mouse); only the frame gets more pixels.
+        // Windows gets the same from its manifest's DPI awareness, with the window in real pixels.
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
         // X11 takes the window's class from its first title: opened as plain "OrbitMage", so desktop files and
         // window rules match every version; the title with the version is set right after.
         Raylib.InitWindow(options.Width, options.Height, WindowClass);
