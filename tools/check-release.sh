@@ -157,7 +157,9 @@ for rid in osx-x64 osx-arm64; do
   lib="$(take "$zipfile" "$contents/MacOS/libraylib.dylib")"
   [ -n "$plist" ] || { row "$rid" "Info.plist" FAULT "not in the app"; continue; }
   icon="$(plist_value "$plist" CFBundleIconFile)"
-  if [ -n "$icon" ] && unzip -Z1 "$zipfile" | grep -Fxq "$contents/Resources/$icon"; then row "$rid" "CFBundleIconFile" ok "$icon in Resources"
+  # The listing is read whole first: grep -q stopping early would break the unzip pipe (pipefail).
+  entries="$(unzip -Z1 "$zipfile")"
+  if [ -n "$icon" ] && grep -Fxq -- "$contents/Resources/$icon" <<<"$entries"; then row "$rid" "CFBundleIconFile" ok "$icon in Resources"
   else row "$rid" "CFBundleIconFile" FAULT "'${icon}' is not in Contents/Resources"; fi
   minimum="$(plist_value "$plist" LSMinimumSystemVersion)"
   needs="$( [ -n "$lib" ] && macho_minos "$lib" || true)"
