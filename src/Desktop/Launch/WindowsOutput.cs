@@ -3,13 +3,19 @@ using System.Runtime.InteropServices;
 namespace OrbitMage.Desktop;
 
 /// <summary>
-/// On Windows the game is a window program: started from Explorer it has no standard error, so the one line a failed
-/// start prints would be lost. Then that line is shown in a message box instead (same exit code).
+/// On Windows the game is a window program, so it has no console of its own. Started from a console it borrows that
+/// one (--help, --version and its messages show there); started from Explorer it has no standard error, and the one
+/// line a failed start prints is shown in a message box instead (same exit code).
 /// </summary>
-static partial class StartFailureBox
+static partial class WindowsOutput
 {
     const int StandardErrorHandle = -12;
+    const int ParentProcess = -1;
     const uint IconError = 0x10;
+
+    [LibraryImport("kernel32.dll")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool AttachConsole(int processId);
 
     [LibraryImport("kernel32.dll")]
     private static partial nint GetStdHandle(int which);
@@ -17,8 +23,22 @@ static partial class StartFailureBox
     [LibraryImport("user32.dll", EntryPoint = "MessageBoxW", StringMarshalling = StringMarshalling.Utf16)]
     private static partial int MessageBox(nint owner, string text, string caption, uint type);
 
+    /// <summary>Before anything touches Console: writes go to the console the game was started from, if any.</summary>
+    public static void UseParentConsole()
+    {
+        if (!OperatingSystem.IsWindows()) return;
+        try
+        {
+            // Redirected output already has somewhere to go; only a missing standard error takes the console.
+            if (GetStdHandle(StandardErrorHandle) is 0 or -1) AttachConsole(ParentProcess);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
     /// <summary>True on Windows when standard error leads nowhere (no console, not redirected).</summary>
-    public static bool Needed()
+    public static bool NeedsBox()
     {
         if (!OperatingSystem.IsWindows()) return false;
         try
@@ -31,7 +51,7 @@ static partial class StartFailureBox
         }
     }
 
-    public static void Show(string text)
+    public static void ShowBox(string text)
     {
         if (!OperatingSystem.IsWindows() || string.IsNullOrWhiteSpace(text)) return;
         try
