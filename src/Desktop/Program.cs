@@ -1,5 +1,6 @@
 using System.CommandLine;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop;
 
@@ -18,7 +19,7 @@ public static class Program
             // Started from Explorer a Windows build has no standard error: what a failed start says is kept for a box.
             var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
             // A standard error that cannot be written is the player's to fix, not a crash to log.
-            int code = Run(args, new OrbitMageContent(), Console.Out, (TextWriter?)boxed ?? new GuardedWriter(Console.Error, "to standard error"));
+            int code = Run(args, new OrbitMageContent { SocialFails = SdkSettings.FailRequested }, Console.Out, (TextWriter?)boxed ?? new GuardedWriter(Console.Error, "to standard error"));
             if (boxed != null && code is ExitBadInput or ExitInternalError) WindowsOutput.ShowBox(boxed.ToString());
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));

@@ -1,3 +1,5 @@
+using OrbitMage.Engine;
+
 namespace OrbitMage.Desktop;
 
 /// <summary>Turns launch options into a run of one host, with its script, dump file and final screenshot.</summary>

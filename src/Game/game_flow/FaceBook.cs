@@ -10,7 +10,6 @@ public sealed class FaceBook : Component
     protected override void Awake()
     {
         var sdk = World.Social;
-        if (SdkSettings.FailRequested) sdk.FailInitialization = true;
         if (sdk.IsInitialized)
         {
             sdk.ActivateApp();

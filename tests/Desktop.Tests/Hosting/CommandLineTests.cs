@@ -1,4 +1,5 @@
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 

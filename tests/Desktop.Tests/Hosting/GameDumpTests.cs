@@ -1,3 +1,4 @@
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 

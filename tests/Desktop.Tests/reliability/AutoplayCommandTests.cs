@@ -1,3 +1,5 @@
+using OrbitMage.Game;
+
 namespace OrbitMage.Desktop.Tests;
 
 /// <summary>The --autoplay command line: its flags, its summary, and a seed that replays the same run.</summary>

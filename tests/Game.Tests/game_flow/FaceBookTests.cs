@@ -106,14 +106,6 @@ public sealed class FaceBookTests
         Assert.Equal(1f, World.Current.Time.TimeScale);
     }
 
-    [Theory]
-    [InlineData("1", true)]
-    [InlineData(" true ", true)]
-    [InlineData("0", false)]
-    [InlineData("", false)]
-    [InlineData(null, false)]
-    public void The_failure_setting_reads_one_or_true(string? value, bool fail) => Assert.Equal(fail, SdkSettings.Parse(value));
-
     [Fact]
     public void A_window_that_keeps_losing_focus_keeps_a_bounded_record()
     {

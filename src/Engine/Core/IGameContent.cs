@@ -1,7 +1,5 @@
 using System.Text.Json;
-using OrbitMage.Engine;
-
-namespace OrbitMage.Hosting;
+namespace OrbitMage.Engine;
 
 /// <summary>What a host needs from the game: a fresh process state, the scenes, and the game's dump fields.</summary>
 public interface IGameContent
