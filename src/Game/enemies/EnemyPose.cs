@@ -46,18 +46,21 @@ public sealed class EnemyPose : PoseDriver
         BaseHeight = settings.BaseHeight;
     }
 
+    /// <summary>The parts of the model it moves, by path under the model: every enemy model has them.</summary>
+    internal static readonly string[] Parts = ["Body", "Body/Head", "Body/ArmL", "Body/ArmR", "Legs/LegL", "Legs/LegR"];
+
     Transform? _body;
     Transform _head = null!, _armL = null!, _armR = null!, _legL = null!, _legR = null!;
     float _run, _phase, _time;
 
     protected override void Start()
     {
-        _body = Part("Body");
-        _head = Part("Body/Head");
-        _armL = Part("Body/ArmL");
-        _armR = Part("Body/ArmR");
-        _legL = Part("Legs/LegL");
-        _legR = Part("Legs/LegR");
+        _body = Part(Parts[0]);
+        _head = Part(Parts[1]);
+        _armL = Part(Parts[2]);
+        _armR = Part(Parts[3]);
+        _legL = Part(Parts[4]);
+        _legR = Part(Parts[5]);
         PosesParts(_body, _head, _armL, _armR, _legL, _legR);
     }
 

@@ -2,7 +2,11 @@ namespace OrbitMage.Game;
 
 public sealed partial class SpawnEnemySO
 {
-    /// <summary>The counts of a wave: five kinds in warrior order, then the bosses that close it.</summary>
+    /// <summary>
+    /// The counts of a wave: one per enemy kind in warrior order, then the bosses that close it. Code reaches a
+    /// kind's count through <see cref="Count"/> only, which asks the kind's definition (<see cref="EnemyKind.Count"/>)
+    /// for its field, so a new kind is a field here and a line in its definition.
+    /// </summary>
     [Serializable]
     public sealed class Amount
     {
@@ -15,27 +19,36 @@ public sealed partial class SpawnEnemySO
         /// <summary>Bosses spawned at the end; also the boss deaths that clear the wave. Not a kind count.</summary>
         public int boss;
 
-        /// <summary>Total of the five kind counts: the number of ticks of the wave.</summary>
-        public int Result() => creep + ogre + mage + miner + demon;
+        /// <summary>The count of one kind, to read or to set.</summary>
+        public ref int Count(TypeOfWarrior kind) => ref EnemyKinds.Of(kind).Count(this);
+
+        /// <summary>Total of the kind counts: the number of ticks of the wave.</summary>
+        public int Result()
+        {
+            int total = 0;
+            foreach (var kind in EnemyKinds.All) total += kind.Count(this);
+            return total;
+        }
 
         /// <summary>Per kind, the ticks between two copies: total div count, 0 for a kind that is absent.</summary>
         public int[] Interval()
         {
             int total = Result();
-            return [Every(total, creep), Every(total, ogre), Every(total, mage), Every(total, miner), Every(total, demon)];
+            var every = new int[EnemyKinds.Count];
+            foreach (var kind in EnemyKinds.All)
+            {
+                int count = kind.Count(this);
+                every[(int)kind.Type] = count == 0 ? 0 : total / count;
+            }
+            return every;
         }
 
-        /// <summary>The count of one kind.</summary>
-        public int Count(TypeOfWarrior kind) => kind switch
+        /// <summary>A copy with the same counts of every kind and the same bosses.</summary>
+        public Amount Copy()
         {
-            TypeOfWarrior.Creep => creep,
-            TypeOfWarrior.Ogre => ogre,
-            TypeOfWarrior.Mage => mage,
-            TypeOfWarrior.Miner => miner,
-            TypeOfWarrior.Demon => demon,
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
-        };
-
-        static int Every(int total, int count) => count == 0 ? 0 : total / count;
+            var copy = new Amount { boss = boss };
+            foreach (var kind in EnemyKinds.All) kind.Count(copy) = kind.Count(this);
+            return copy;
+        }
     }
 }

@@ -74,9 +74,7 @@ public sealed partial class SpawnEnemySO
     /// <summary>The same definition read from data, with its own counts and no templates yet.</summary>
     internal SpawnEnemySO UnlinkedCopy()
     {
-        var a = _amount;
-        var counts = new Amount { creep = a.creep, ogre = a.ogre, mage = a.mage, miner = a.miner, demon = a.demon, boss = a.boss };
-        return new SpawnEnemySO(name, note, counts, _enemyNames, _bossEnemyName);
+        return new SpawnEnemySO(name, note, _amount.Copy(), _enemyNames, _bossEnemyName);
     }
 
     InvalidOperationException Unlinked() =>

@@ -14,7 +14,7 @@ internal sealed class WaveReader
     static readonly string[] FileFields = ["note", "waves"];
     static readonly string[] WaveFields = ["note", "enemy", "bossEnemy", "amount"];
     // The kinds' counts by their names in lower case, in kind order, then the bosses.
-    static readonly string[] AmountFields = [.. EnemyKinds.All.Select(k => k.Name.ToLowerInvariant()), "boss"];
+    static readonly string[] AmountFields = [.. EnemyKinds.All.Select(k => k.CountName), "boss"];
 
     static readonly JsonDocumentOptions Strict = new()
     {
@@ -204,10 +204,9 @@ internal sealed class WaveReader
         }
         if (!whole) return null;
 
-        var amount = new SpawnEnemySO.Amount
-        {
-            creep = read[0], ogre = read[1], mage = read[2], miner = read[3], demon = read[4], boss = read[5],
-        };
+        // The fields are the kinds' counts in kind order, then the bosses.
+        var amount = new SpawnEnemySO.Amount { boss = read[EnemyKinds.Count] };
+        foreach (var kind in EnemyKinds.All) amount.Count(kind.Type) = read[(int)kind.Type];
         if (amount.boss < 1)
         {
             // The wave is cleared by its boss deaths alone; without a boss the level never ends.
@@ -257,7 +256,7 @@ internal sealed class WaveReader
     /// <summary>Entry n is copied for the n-th kind with a count, so the list must match those kinds one to one.</summary>
     void CheckNamesServeKinds(List<string?> names, SpawnEnemySO.Amount amount, string wave)
     {
-        var kinds = Enum.GetValues<TypeOfWarrior>().Where(k => amount.Count(k) > 0).ToList();
+        var kinds = EnemyKinds.All.Select(k => k.Type).Where(k => amount.Count(k) > 0).ToList();
         for (int i = 0; i < names.Count && i < kinds.Count; i++)
         {
             if (names[i] is not { } name || !_known.TryGetKind(name, out var kind) || kind == kinds[i]) continue;
@@ -317,7 +316,7 @@ internal sealed class WaveReader
         return $"{_file}: line {line + 1}, position {column}: not valid JSON: {reason}";
     }
 
-    static string KindName(TypeOfWarrior kind) => kind.ToString().ToLowerInvariant();
+    static string KindName(TypeOfWarrior kind) => EnemyKinds.Of(kind).CountName;
 
     static string Plural(int n, string noun) =>
         n.ToString(CultureInfo.InvariantCulture) + " " + (n == 1 ? noun : noun + "s");

@@ -35,14 +35,46 @@ public sealed class KindTableTests
         Assert.Equal(names.Count, names.Distinct().Count());
     }
 
-    [Fact]
-    public void A_wave_amount_has_a_count_for_every_enemy_kind_in_kind_order()
+    /// <summary>A wave whose kinds have the counts 1, 2, 3... in kind order, and 7 bosses.</summary>
+    static SpawnEnemySO.Amount Distinct()
     {
-        var amount = new SpawnEnemySO.Amount { creep = 1, ogre = 2, mage = 3, miner = 4, demon = 5 };
+        var amount = new SpawnEnemySO.Amount { boss = 7 };
+        foreach (var kind in EnemyKinds.All) amount.Count(kind.Type) = (int)kind.Type + 1;
+        return amount;
+    }
+
+    [Fact]
+    public void A_wave_amount_has_a_count_field_of_its_own_for_every_enemy_kind()
+    {
+        var amount = Distinct();
         var counts = EnemyKinds.All.Select(k => amount.Count(k.Type)).ToList();
-        Assert.Equal(EnemyKinds.Count, counts.Distinct().Count());
+        Assert.Equal(Enumerable.Range(1, EnemyKinds.Count), counts);
         Assert.Equal(counts.Sum(), amount.Result());
         Assert.Equal(EnemyKinds.Count, amount.Interval().Length);
+        Assert.Equal(7, amount.boss);
+    }
+
+    [Fact]
+    public void Every_kind_count_survives_the_copy_a_load_hands_out()
+    {
+        var wave = new SpawnEnemySO("wave 1", "", Distinct(), [], "CreepBoss");
+        var copy = wave.UnlinkedCopy();
+        Assert.NotSame(wave.amount, copy.amount);
+        Assert.Equal(EnemyKinds.All.Select(k => wave.amount.Count(k.Type)), EnemyKinds.All.Select(k => copy.amount.Count(k.Type)));
+        Assert.Equal(wave.amount.boss, copy.amount.boss);
+    }
+
+    [Fact]
+    public void The_wave_reader_reads_every_kind_count_by_the_kind_name()
+    {
+        var amount = Distinct();
+        string counts = string.Join(", ", EnemyKinds.All.Select(k => $"\"{k.CountName}\": {amount.Count(k.Type)}")) + ", \"boss\": 7";
+        var names = EnemyKinds.All.Select(k => $"\"{k.Name}\"");
+        string wave = $"{{ \"note\": \"\", \"enemy\": [{string.Join(", ", names)}], \"bossEnemy\": \"CreepBoss\", \"amount\": {{ {counts} }} }}";
+        string file = "{ \"waves\": [" + string.Join(", ", Enumerable.Repeat(wave, WaveData.LevelCount)) + "] }";
+        var read = WaveData.Parse(file, "fixture.json", TemplateNames.Shipped)[0].amount;
+        Assert.Equal(EnemyKinds.All.Select(k => amount.Count(k.Type)), EnemyKinds.All.Select(k => read.Count(k.Type)));
+        Assert.Equal(7, read.boss);
     }
 
     public static TheoryData<TypeOfElement> Elements() => new(Enum.GetValues<TypeOfElement>());

@@ -24,7 +24,8 @@ public class AmountTests
         var amount = Counts(creep, ogre, mage, miner, demon, boss);
 
         Assert.Equal(total, amount.Result());
-        Assert.Equal(interval, amount.Interval());
+        // The rows name the five shipped kinds; any kind after them has no count here, so no interval.
+        Assert.Equal(interval.Concat(new int[EnemyKinds.Count - interval.Length]), amount.Interval());
     }
 
     [Fact]

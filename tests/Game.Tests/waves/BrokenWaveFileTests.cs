@@ -6,15 +6,14 @@ public class BrokenWaveFileTests
 {
     const string File = "fixture.json";
 
-    const string Valid =
-        """{ "note": "ok", "enemy": ["Creep"], "bossEnemy": "CreepBoss", "amount": { "creep": 1, "ogre": 0, "mage": 0, "miner": 0, "demon": 0, "boss": 1 } }""";
+    static string Valid => WaveJson.Valid;
 
-    /// <summary>A whole file: the given first wave, then valid waves up to sixteen.</summary>
-    static string WithFirstWave(string wave, int waves = WaveData.LevelCount) =>
-        "{ \"waves\": [\n" + string.Join(",\n", new[] { wave }.Concat(Enumerable.Repeat(Valid, waves - 1))) + "\n] }";
+    static string WithFirstWave(string wave, int waves = WaveData.LevelCount) => WaveJson.File(wave, waves);
 
-    static string Wave(string enemy = "[\"Creep\"]", string boss = "\"CreepBoss\"", string amount = "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1", string extra = "") =>
-        $"{{ \"note\": \"x\", \"enemy\": {enemy}, \"bossEnemy\": {boss}, \"amount\": {{ {amount} }}{extra} }}";
+    static string Wave(string enemy = "[\"Creep\"]", string boss = "\"CreepBoss\"", string? amount = null, string extra = "") =>
+        WaveJson.Wave(enemy, boss, amount, extra);
+
+    static string Amount(params (string Field, object? Value)[] given) => WaveJson.Amount(given);
 
     static readonly WaveTemplateNames Fixture = new(
         [("Creep", TypeOfWarrior.Creep), ("Ogre", TypeOfWarrior.Ogre), ("Miner", TypeOfWarrior.Miner)],
@@ -75,12 +74,12 @@ public class BrokenWaveFileTests
         },
         {
             "wrong type of count",
-            WithFirstWave(Wave(amount: "\"creep\": \"six\", \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount(("creep", "\"six\"")))),
             ["fixture.json: wave 1: amount.creep: expected a whole number, found text \"six\""]
         },
         {
             "fractional count",
-            WithFirstWave(Wave(amount: "\"creep\": 2.5, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount(("creep", 2.5)))),
             ["fixture.json: wave 1: amount.creep: expected a whole number, found 2.5"]
         },
         {
@@ -90,12 +89,12 @@ public class BrokenWaveFileTests
         },
         {
             "missing count",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0")),
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("boss", null)))),
             ["fixture.json: wave 1: amount.boss: missing field"]
         },
         {
             "missing boss template",
-            WithFirstWave("{ \"enemy\": [\"Creep\"], \"amount\": { \"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1 } }"),
+            WithFirstWave("{ \"enemy\": [\"Creep\"], \"amount\": { " + Amount(("creep", 1)) + " } }"),
             ["fixture.json: wave 1: bossEnemy: missing field"]
         },
         {
@@ -105,33 +104,33 @@ public class BrokenWaveFileTests
         },
         {
             "unknown count",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"dragon\": 2, \"boss\": 1")),
-            ["fixture.json: wave 1: amount.dragon: unknown field; expected one of creep, ogre, mage, miner, demon, boss"]
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("dragon", 2)))),
+            ["fixture.json: wave 1: amount.dragon: unknown field; expected one of " + WaveJson.CountNames]
         },
         {
             "repeated field",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"creep\": 4, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("creep", 4)))),
             ["fixture.json: wave 1: amount.creep: field appears twice"]
         },
         {
             "negative count",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": -2, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("ogre", -2)))),
             ["fixture.json: wave 1: amount.ogre: must be 0 or more, found -2"]
         },
         {
             "no boss: the wave could never be cleared",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 0")),
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("boss", 0)))),
             ["fixture.json: wave 1: amount.boss: must be at least 1, or the wave can never be cleared"]
         },
         {
             "a kind's count above the limit",
-            WithFirstWave(Wave(enemy: "[\"Creep\", \"Ogre\"]", amount: "\"creep\": 2147483647, \"ogre\": 301, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(enemy: "[\"Creep\", \"Ogre\"]", amount: Amount(("creep", 2147483647), ("ogre", 301)))),
             ["fixture.json: wave 1: amount.creep: must be at most 300, found 2147483647",
              "fixture.json: wave 1: amount.ogre: must be at most 300, found 301"]
         },
         {
             "more bosses than one frame can copy",
-            WithFirstWave(Wave(amount: "\"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2147483647")),
+            WithFirstWave(Wave(amount: Amount(("creep", 1), ("boss", 2147483647)))),
             ["fixture.json: wave 1: amount.boss: must be at most 300 (they all appear in one frame), found 2147483647"]
         },
         {
@@ -146,17 +145,17 @@ public class BrokenWaveFileTests
         },
         {
             "template list shorter than its kinds need",
-            WithFirstWave(Wave(amount: "\"creep\": 6, \"ogre\": 2, \"mage\": 0, \"miner\": 1, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount(("creep", 6), ("ogre", 2), ("miner", 1)))),
             ["fixture.json: wave 1: enemy: lists 1 template, but its kinds with a count need 3 (creep, ogre, miner)"]
         },
         {
             "template list for a wave with no kinds",
-            WithFirstWave(Wave(amount: "\"creep\": 0, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(amount: Amount())),
             ["fixture.json: wave 1: enemy: lists 1 template, but no kind has a count, so it takes none"]
         },
         {
             "templates out of kind order",
-            WithFirstWave(Wave(enemy: "[\"Ogre\", \"Creep\"]", amount: "\"creep\": 2, \"ogre\": 2, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1")),
+            WithFirstWave(Wave(enemy: "[\"Ogre\", \"Creep\"]", amount: Amount(("creep", 2), ("ogre", 2)))),
             [
                 "fixture.json: wave 1: enemy[0]: \"Ogre\" is a template of kind ogre, but this entry serves creep",
                 "fixture.json: wave 1: enemy[1]: \"Creep\" is a template of kind creep, but this entry serves ogre",
@@ -184,7 +183,7 @@ public class BrokenWaveFileTests
         },
         {
             "note of the wrong type",
-            WithFirstWave("{ \"note\": 5, \"enemy\": [\"Creep\"], \"bossEnemy\": \"CreepBoss\", \"amount\": { \"creep\": 1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1 } }"),
+            WithFirstWave(WaveJson.Wave(note: "5")),
             ["fixture.json: wave 1: note: expected text, found the number 5"]
         },
     };
@@ -205,9 +204,9 @@ public class BrokenWaveFileTests
     public void All_faults_of_a_file_are_reported_at_once()
     {
         string json = "{ \"waves\": [\n" + string.Join(",\n",
-            Wave(amount: "\"creep\": -1, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1"),
+            Wave(amount: Amount(("creep", -1))),
             Valid,
-            Wave(enemy: "[\"Creep\", \"Orge\"]", amount: "\"creep\": 1, \"ogre\": 1, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 1"),
+            Wave(enemy: "[\"Creep\", \"Orge\"]", amount: Amount(("creep", 1), ("ogre", 1))),
             Wave(boss: "7", extra: ", \"speed\": 2")) + "\n] }";
 
         Assert.Equal(
@@ -317,7 +316,7 @@ public class BrokenWaveFileTests
     [Fact]
     public void More_than_sixteen_waves_load_in_order()
     {
-        var waves = WaveData.Parse(WithFirstWave(Wave(amount: "\"creep\": 3, \"ogre\": 0, \"mage\": 0, \"miner\": 0, \"demon\": 0, \"boss\": 2"), 17), File, Fixture);
+        var waves = WaveData.Parse(WithFirstWave(Wave(amount: Amount(("creep", 3), ("boss", 2))), 17), File, Fixture);
 
         Assert.Equal(17, waves.Count);
         Assert.Equal(Enumerable.Range(1, 17).Select(n => $"wave {n}"), waves.Select(w => w.name));

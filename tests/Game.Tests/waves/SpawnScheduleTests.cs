@@ -23,9 +23,7 @@ public sealed class SpawnScheduleTests
     static SpawnEnemySO Wave(int creep, int ogre, int mage, int miner, int demon, int boss, Template? bossTemplate = null)
     {
         var amount = new SpawnEnemySO.Amount { creep = creep, ogre = ogre, mage = mage, miner = miner, demon = demon, boss = boss };
-        var kinds = new[] { "creep", "ogre", "mage", "miner", "demon" };
-        var counts = new[] { creep, ogre, mage, miner, demon };
-        var templates = kinds.Where((_, k) => counts[k] > 0).Select(Marker);
+        var templates = EnemyKinds.All.Where(k => amount.Count(k.Type) > 0).Select(k => Marker(k.CountName));
         return new SpawnEnemySO(amount, templates, bossTemplate ?? Marker("boss"));
     }
 

@@ -9,7 +9,19 @@ namespace OrbitMage.Game;
 /// </summary>
 public sealed record EnemyKind
 {
+    /// <summary>Reaches a kind's count field in a wave's <see cref="SpawnEnemySO.Amount"/>.</summary>
+    public delegate ref int CountField(SpawnEnemySO.Amount amount);
+
     public required TypeOfWarrior Type { get; init; }
+
+    /// <summary>
+    /// Its count in a wave (<c>a => ref a.creep</c>): the one place that knows which field holds it. Totals,
+    /// intervals, copies and the wave reader all go through <see cref="SpawnEnemySO.Amount.Count"/>, which uses this.
+    /// </summary>
+    public required CountField Count { get; init; }
+
+    /// <summary>The name of its count in the wave file: its template name in lower case.</summary>
+    public string CountName => Name.ToLowerInvariant();
 
     /// <summary>The name of its ordinary template; its boss's is this and "Boss".</summary>
     public required string Name { get; init; }

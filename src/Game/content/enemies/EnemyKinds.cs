@@ -7,7 +7,7 @@ public static class EnemyKinds
     [
         new()
         {
-            Type = TypeOfWarrior.Creep, Name = TemplateNames.Creep, Tuning = EnemyTuning.Creep,
+            Type = TypeOfWarrior.Creep, Name = TemplateNames.Creep, Count = static a => ref a.creep, Tuning = EnemyTuning.Creep,
             Body = static (root, _) =>
             {
                 EnemyModels.Creep(root);
@@ -21,7 +21,7 @@ public static class EnemyKinds
         },
         new()
         {
-            Type = TypeOfWarrior.Ogre, Name = TemplateNames.Ogre, Tuning = EnemyTuning.Ogre,
+            Type = TypeOfWarrior.Ogre, Name = TemplateNames.Ogre, Count = static a => ref a.ogre, Tuning = EnemyTuning.Ogre,
             Body = static (root, _) =>
             {
                 EnemyModels.Ogre(root);
@@ -33,7 +33,7 @@ public static class EnemyKinds
         },
         new()
         {
-            Type = TypeOfWarrior.Mage, Name = TemplateNames.Mage, Tuning = EnemyTuning.Mage, Leaves = FireBallTemplate.Create,
+            Type = TypeOfWarrior.Mage, Name = TemplateNames.Mage, Count = static a => ref a.mage, Tuning = EnemyTuning.Mage, Leaves = FireBallTemplate.Create,
             Body = static (root, fireBall) =>
             {
                 EnemyModels.Mage(root, out var tip);
@@ -50,7 +50,7 @@ public static class EnemyKinds
         },
         new()
         {
-            Type = TypeOfWarrior.Miner, Name = TemplateNames.Miner, Tuning = EnemyTuning.Miner,
+            Type = TypeOfWarrior.Miner, Name = TemplateNames.Miner, Count = static a => ref a.miner, Tuning = EnemyTuning.Miner,
             Body = static (root, _) =>
             {
                 EnemyModels.Miner(root, out var parts);
@@ -67,7 +67,7 @@ public static class EnemyKinds
         },
         new()
         {
-            Type = TypeOfWarrior.Demon, Name = TemplateNames.Demon, Tuning = EnemyTuning.Demon, Leaves = TrapTemplate.Create,
+            Type = TypeOfWarrior.Demon, Name = TemplateNames.Demon, Count = static a => ref a.demon, Tuning = EnemyTuning.Demon, Leaves = TrapTemplate.Create,
             Body = static (root, trap) =>
             {
                 EnemyModels.Demon(root);

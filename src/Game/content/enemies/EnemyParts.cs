@@ -31,6 +31,18 @@ static class EnemyParts
         return new Rig(model, body, legs);
     }
 
+    /// <summary>
+    /// Checks a kind's finished model (child 0) has every part <see cref="EnemyPose"/> moves, so a new kind whose model
+    /// misses one fails at its first copy with its name, not later inside the pose.
+    /// </summary>
+    public static void CheckRig(Transform model, EnemyKind kind)
+    {
+        foreach (string path in EnemyPose.Parts)
+            if (model.Find(path) == null)
+                throw new ContentException(
+                    $"enemy kind {kind.Name}: its model has no part '{path}'; every enemy model needs {string.Join(", ", EnemyPose.Parts)} (EnemyPose moves them)");
+    }
+
     public readonly record struct Rig(SceneObject Model, Transform Body, Transform Legs)
     {
         public Transform Head(float y) => Group(Pivot(Body, "Head", new(0f, y, 0f)));

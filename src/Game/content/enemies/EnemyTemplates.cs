@@ -42,6 +42,7 @@ public static class EnemyTemplates
             var t = o.Transform;
             // Children 0 to 3: model, hit effect, health bar, the kind's own effect. The model comes from the kind.
             var enemy = kind.Body(t, leaves);
+            EnemyParts.CheckRig(t.GetChild(0), kind);
             if (boss) Bossify(t, kind);
             HitEffect(t, height);
             HealthBar(t, height + 0.45f, boss);
