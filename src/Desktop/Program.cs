@@ -12,17 +12,20 @@ public static class Program
     public static int Main(string[] args)
     {
         var signals = Interruption.Catch();
+        // The game's log lines go to standard error too: they share its silence once it fails.
+        var stderr = new QuietWriter(Console.Error);
+        Console.SetError(stderr);
         try
         {
-            // A standard error that cannot be written is the player's to fix, not a crash to log.
-            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error"));
+            int code = Run(args, new OrbitMageContent(), StandardStreams.Output(), stderr);
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
-            return code;
+            // A lost standard error is a failed write, as a lost standard output is; the run's files are written.
+            return code == ExitOk && stderr.Failed ? ExitBadInput : code;
         }
         catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
         {
-            // Standard error itself (or the bench's peak line) cannot be written: there is nowhere left to say more.
+            // The bench's peak line cannot be written: there is nowhere left to say more.
             return ExitBadInput;
         }
         finally

@@ -159,23 +159,30 @@ sealed class WindowPlatform : IHostPlatform
         return saved;
     }
 
-    static bool Save(string path)
+    /// <summary>Why the last screenshot was not written; null after one that was.</summary>
+    public string? ShotProblem { get; private set; }
+
+    bool Save(string path)
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
-        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            path = OutputPaths.Check("screenshot", path);
+            // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+            PngFile.Save(image, OutputPaths.Check("screenshot", path));
+            ShotProblem = null;
+            return true;
         }
-        catch (HostException)
+        catch (HostException e)
         {
+            ShotProblem = e.Message;
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()
