@@ -73,8 +73,9 @@ public static class Program
         }
         catch (Exception e)
         {
-            var log = CrashLog.Write(e);
-            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" + (log != null ? $" (details in {log})" : ""));
+            var log = CrashLog.Write(e, null, out var refused);
+            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" +
+                (log != null ? $" (details in {log})" : refused != null ? $" (no crash log: {Printable.Escape(refused)})" : ""));
             return ExitInternalError;
         }
     }
