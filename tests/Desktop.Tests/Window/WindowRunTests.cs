@@ -115,6 +115,13 @@ public class WindowRunTests
         try
         {
             var dll = BuiltGame.CopyTo(dir);
+            // A build for every platform keeps raylib under runtimes/; a build for one, beside the program.
+            var native = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native");
+            if (Directory.Exists(native))
+            {
+                var into = Directory.CreateDirectory(Path.Combine(dir, "runtimes", "linux-x64", "native")).FullName;
+                foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(into, Path.GetFileName(f)));
+            }
             Directory.CreateDirectory(Path.Combine(dir, "fonts"));
             // What a dump over the face used to leave there: a line of JSON.
             File.WriteAllText(Path.Combine(dir, "fonts", "DejaVuSans.ttf"), "{\"frame\":3}\n");
