@@ -43,6 +43,9 @@ sealed class WindowPlatform : IHostPlatform
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
     bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameMarkVariable));
 
+    // The run's script and dump: a script's screenshot step must not write over them either.
+    string?[] _inputs = [];
+
     WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
 
     public bool CloseRequested { get; private set; }
@@ -60,7 +63,9 @@ sealed class WindowPlatform : IHostPlatform
         var fonts = FontSet.Rasterize();
         try
         {
-            return Open(options, log, fonts);
+            var platform = Open(options, log, fonts);
+            platform._inputs = [options.ScriptPath, options.DumpPath];
+            return platform;
         }
         catch
         {
@@ -170,7 +175,7 @@ sealed class WindowPlatform : IHostPlatform
         try
         {
             // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
-            PngFile.Save(image, OutputPaths.Check("screenshot", path));
+            PngFile.Save(image, OutputPaths.Check("screenshot", path, _inputs));
             ShotProblem = null;
             return true;
         }

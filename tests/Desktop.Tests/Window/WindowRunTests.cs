@@ -107,28 +107,34 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void A_damaged_face_in_the_games_folder_is_passed_over_with_one_line_and_the_window_still_runs()
+    public void A_damaged_face_in_the_games_folder_is_passed_over_with_one_line_and_a_screenshot_step_spares_the_script()
     {
         var xvfb = Xvfb.RunPath!;
         Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
         var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
         try
         {
-            var dll = BuiltGame.CopyTo(dir);
+            var game = Directory.CreateDirectory(Path.Combine(dir, "game")).FullName;
+            var dll = BuiltGame.CopyTo(game);
             // A build for every platform keeps raylib under runtimes/; a build for one, beside the program.
             var native = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native");
             if (Directory.Exists(native))
             {
-                var into = Directory.CreateDirectory(Path.Combine(dir, "runtimes", "linux-x64", "native")).FullName;
+                var into = Directory.CreateDirectory(Path.Combine(game, "runtimes", "linux-x64", "native")).FullName;
                 foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(into, Path.GetFileName(f)));
             }
-            Directory.CreateDirectory(Path.Combine(dir, "fonts"));
+            Directory.CreateDirectory(Path.Combine(game, "fonts"));
             // What a dump over the face used to leave there: a line of JSON.
-            File.WriteAllText(Path.Combine(dir, "fonts", "DejaVuSans.ttf"), "{\"frame\":3}\n");
-            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "30"]);
+            File.WriteAllText(Path.Combine(game, "fonts", "DejaVuSans.ttf"), "{\"frame\":3}\n");
+            var script = Path.Combine(dir, "steps.txt");
+            const string steps = "0.05 screenshot steps.txt\n";
+            File.WriteAllText(script, steps);
+            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "200", "--script", "steps.txt"]);
 
             Assert.True(code == 0, $"exit {code}:\n{log}");
             Assert.Single(log.Split('\n'), l => l.Contains("DejaVuSans.ttf' is damaged"));
+            Assert.Contains("screenshot: could not write 'steps.txt'", log);
+            Assert.Equal(steps, File.ReadAllText(script));
         }
         finally
         {
