@@ -18,7 +18,9 @@ public sealed class InterruptedRunTests
     public async Task A_signal_stops_the_run_with_its_summary_and_its_dump(string signal, int code)
     {
         // A signal ignored by whoever started the tests stays ignored in the game: there is nothing to test then.
-        if (signal == "INT" && IgnoredHere(2)) return;
+        // (nohup leaves SIGHUP ignored the same way.)
+        int number = signal switch { "INT" => 2, "HUP" => 1, "QUIT" => 3, "USR1" => 10, "USR2" => 12, _ => 15 };
+        if (IgnoredHere(number)) return;
         var dir = Directory.CreateTempSubdirectory("orbitmage-signal-").FullName;
         try
         {
