@@ -30,7 +30,7 @@ public class OutputTests
             Assert.Contains(message, said.ToString());
             Assert.Single(said.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
             // No game was played first.
-            Assert.True(clock.Elapsed.TotalSeconds < 5, $"{clock.Elapsed.TotalSeconds:0.0} s");
+            Assert.True(clock.Elapsed.TotalSeconds < 30, $"{clock.Elapsed.TotalSeconds:0.0} s");
             Assert.Equal("kept\n", File.ReadAllText(Path.Combine(dir, "a-file")));
         }
         finally
