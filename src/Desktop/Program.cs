@@ -11,13 +11,17 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsOutput.UseParentConsole();
         var signals = Interruption.Catch();
         // The game's log lines go to standard error too: they share its silence once it fails.
         var stderr = new QuietWriter(Console.Error);
         Console.SetError(stderr);
         try
         {
-            int code = Run(args, new OrbitMageContent(), StandardStreams.Output(), stderr);
+            // Started from Explorer a Windows build has no standard error: what a failed start says is kept for a box.
+            var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
+            int code = Run(args, new OrbitMageContent(), StandardStreams.Output(), (TextWriter?)boxed ?? stderr);
+            if (boxed != null && code is ExitBadInput or ExitInternalError) WindowsOutput.ShowBox(boxed.ToString());
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
             // A lost standard error is a failed write, as a lost standard output is; the run's files are written.

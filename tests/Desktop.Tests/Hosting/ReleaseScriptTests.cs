@@ -125,8 +125,10 @@ public sealed class ReleaseScriptTests
                   shift
                 done
                 [ "$rid" = "$FAKE_FAIL_RID" ] && { echo "publish failed" >&2; exit 1; }
-                mkdir -p "$out/data"
+                mkdir -p "$out/data" "$out/fonts"
                 echo '{}' > "$out/data/waves.json"
+                echo face > "$out/fonts/DejaVuSans.ttf"
+                echo face > "$out/fonts/DejaVuSans-Bold.ttf"
                 case "$rid" in linux-*) touch "$out/libraylib.so" ;; win-*) touch "$out/raylib.dll" ;; esac
                 echo program > "$out/OrbitMage" ;;
             esac
@@ -140,15 +142,13 @@ public sealed class ReleaseScriptTests
     }
 }
 
-/// <summary>Needs what tools/release.sh packs with: zip and the DejaVu faces (CI installs both).</summary>
+/// <summary>Needs what tools/release.sh packs with: zip (CI installs it).</summary>
 public sealed class ReleaseToolsFactAttribute : FactAttribute
 {
     public ReleaseToolsFactAttribute()
     {
         bool zip = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, "zip")));
-        bool fonts = new[] { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu" }
-            .Any(d => File.Exists(Path.Combine(d, "DejaVuSans.ttf")));
         if (OperatingSystem.IsWindows()) Skip = "the release script runs on Linux";
-        else if (!zip || !fonts) Skip = "needs zip and DejaVu Sans (apt-get install zip fonts-dejavu-core)";
+        else if (!zip) Skip = "needs zip (apt-get install zip)";
     }
 }

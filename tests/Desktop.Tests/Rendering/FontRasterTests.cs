@@ -21,7 +21,8 @@ public sealed class FontRasterTests
         Assert.All(rasters, r => Assert.False(r.Valid));
     }
 
-    const string Face = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    // The faces every build copies beside the program.
+    static readonly string Face = Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
 
     /// <summary>
     /// A face cut short or garbled is found out before the TrueType reader sees it (which trusts every offset and
@@ -39,7 +40,7 @@ public sealed class FontRasterTests
     [InlineData("text", true)]
     public void A_damaged_face_is_told_from_a_whole_one(string damage, bool damaged)
     {
-        if (!File.Exists(Face)) return;
+        Assert.True(File.Exists(Face), $"the build has no {Face}");
         var bytes = File.ReadAllBytes(damage == "whole bold" ? Face.Replace("Sans.ttf", "Sans-Bold.ttf") : Face);
         var random = new Random(7);
         if (damage.StartsWith("cut:")) bytes = bytes[..(int)(bytes.Length * double.Parse(damage[4..], System.Globalization.CultureInfo.InvariantCulture))];
