@@ -3,14 +3,18 @@ using System.Globalization;
 
 namespace OrbitMage.Hosting;
 
-/// <summary>Per-phase frame timings (update = the world's frame, render = drawing), kept for the last frames.</summary>
+/// <summary>
+/// Per-phase timings of displayed frames (update = the game's steps in the frame, render = drawing, blend = setting
+/// the drawn poses between the last two steps, a part of render), kept for the last frames.
+/// </summary>
 public sealed class FrameStats
 {
-    public enum Phase { Update, Render, Frame }
+    public enum Phase { Update, Render, Frame, Blend }
 
     const int Window = 1200;
-    readonly double[][] _ms = [new double[Window], new double[Window], new double[Window]];
-    readonly long[] _start = new long[3];
+    readonly double[][] _ms = [new double[Window], new double[Window], new double[Window], new double[Window]];
+    readonly long[] _start = new long[4];
+    bool _blended;
 
     public int Count { get; private set; }
     /// <summary>More lines for the summary (the renderer's passes in a window run).</summary>
@@ -19,7 +23,11 @@ public sealed class FrameStats
 
     public void Begin(Phase p) => _start[(int)p] = Stopwatch.GetTimestamp();
 
-    public void End(Phase p) => _ms[(int)p][_head] = Stopwatch.GetElapsedTime(_start[(int)p]).TotalMilliseconds;
+    public void End(Phase p)
+    {
+        _ms[(int)p][_head] = Stopwatch.GetElapsedTime(_start[(int)p]).TotalMilliseconds;
+        if (p == Phase.Blend) _blended = true;
+    }
 
     /// <summary>Closes the frame's record.</summary>
     public void NextFrame()
@@ -46,6 +54,7 @@ public sealed class FrameStats
         string Row(Phase p) => string.Format(c, "{0,-7} median {1,7:F2} ms   p95 {2,7:F2} ms", p.ToString().ToLowerInvariant(),
             Median(p), Percentile(p, 0.95));
         return string.Format(c, "frame timings over the last {0} frames:\n  {1}\n  {2}\n  {3}", Count,
-            Row(Phase.Update), Row(Phase.Render), Row(Phase.Frame)) + (Detail == null ? "" : "\n" + Detail);
+            Row(Phase.Update), Row(Phase.Render), Row(Phase.Frame)) + (_blended ? "\n  " + Row(Phase.Blend) : "") +
+            (Detail == null ? "" : "\n" + Detail);
     }
 }

@@ -14,11 +14,14 @@ public static class CommandLineParser
 {
     public const int MinSize = 320;
     public const int MaxSize = 7680;
+    public const int MaxFps = 1000;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps, scripted input, no drawing" };
-        var frames = WholeNumber("--frames", "Quit cleanly after N frames", "N", min: 1, max: int.MaxValue);
+        var frames = WholeNumber("--frames", "Quit cleanly after N frames (1/60 s steps of the game)", "N", min: 1, max: int.MaxValue);
+        var fps = WholeNumber("--fps", "Window: draw at most N frames a second (0, the default: as fast as the display allows, with vsync); the game steps 1/60 s whatever the rate",
+            "N", min: 0, max: MaxFps);
         var seed = WholeNumber("--seed", "Seed of the game's random numbers", "S", min: int.MinValue, max: int.MaxValue);
         var script = new Option<string?>("--script") { Description = "Play the steps of an automation script", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Write JSON state lines to FILE", HelpName = "FILE" };
@@ -36,7 +39,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
+            headless, frames, fps, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
         };
         VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
@@ -51,6 +54,7 @@ public static class CommandLineParser
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
+            Fps = result.GetValue(fps) ?? 0,
             Seed = result.GetValue(seed),
             ScriptPath = result.GetValue(script),
             DumpPath = result.GetValue(dump),
@@ -68,6 +72,8 @@ public static class CommandLineParser
             return new ParsedCommandLine(null, "--stress and --autoplay both play in place of the player; give one of them", result);
         if (options.Minutes != null && !options.Autoplay)
             return new ParsedCommandLine(null, "--minutes is the length of an --autoplay run; add --autoplay", result);
+        if (options.Headless && result.GetValue(fps) != null)
+            return new ParsedCommandLine(null, "--fps sets how often the window draws; it cannot be used with --headless (headless steps 1/60 s and draws nothing)", result);
         if (options.Headless && options.ScreenshotPath != null)
             return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
         if (options.Headless && options.Autoplay && options.Frames == null && options.Minutes == null)

@@ -19,6 +19,12 @@ public sealed class Transform
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _worldScale = Vector3.One;
 
+    // The local pose before the window's last step, and the stamp of the snapshot that took it (see PoseBlend).
+    internal Vector3 BlendPosition { get; set; }
+    internal Quaternion BlendRotation { get; set; }
+    internal Vector3 BlendScale { get; set; }
+    internal int BlendMark { get; set; }
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
