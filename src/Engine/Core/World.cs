@@ -102,6 +102,7 @@ public sealed partial class World
         Time.Advance(realInterval);
         Social.Step();
         Ui.Step();
+        Time.StopIfPaused();
         RunStarts();
         RunList(_updates, late: false);
         Phases.Lap(FramePhases.Phase.Update);
