@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using OrbitMage.Engine;
 
 namespace OrbitMage.Hosting;
@@ -72,13 +73,20 @@ public sealed class HostLoop : IScriptSink
         if (wasFocused && !World.Screen.Focused && !scripted) World.Input.ReleaseAll();
         World.Time.DisplayDelta = interval;
 
-        int due = _clock.Add(interval);
+        int due = _clock.Add(interval), ran = 0;
         Stats.Begin(FrameStats.Phase.Update);
+        double snapshots = 0;
         for (int i = 0; i < due; i++)
         {
             // The pose before the step is where the blend starts; only the last step's matters, but a step may be the last early.
-            _blend?.Snapshot();
+            if (_blend != null)
+            {
+                long start = Stopwatch.GetTimestamp();
+                _blend.Snapshot();
+                snapshots += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
             RunStep();
+            ran++;
             // The rest waits for the next frame: a screenshot shows the step it was asked in.
             if (Done || _screenshots.Count > 0)
             {
@@ -102,6 +110,7 @@ public sealed class HostLoop : IScriptSink
             Stats.Begin(FrameStats.Phase.Blend);
             _blend.Apply(LastBlendFraction);
             Stats.End(FrameStats.Phase.Blend);
+            Stats.Add(FrameStats.Phase.Blend, snapshots);
         }
         bool saved;
         try
@@ -110,7 +119,9 @@ public sealed class HostLoop : IScriptSink
         }
         finally
         {
+            long start = Stopwatch.GetTimestamp();
             _blend?.Restore();
+            if (_blend != null) Stats.Add(FrameStats.Phase.Blend, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (!saved && shot != null)
             World.Log.Write($"screenshot: could not write '{shot}'");
@@ -118,7 +129,7 @@ public sealed class HostLoop : IScriptSink
 
         FramesDisplayed++;
         Stats.End(FrameStats.Phase.Frame);
-        Stats.NextFrame();
+        Stats.NextFrame(ran);
     }
 
     /// <summary>One 1/60 s step of the game, as a headless frame.</summary>
