@@ -78,8 +78,9 @@ public sealed class HostLoop : IScriptSink
         double snapshots = 0;
         for (int i = 0; i < due; i++)
         {
-            // The pose before the step is where the blend starts; only the last step's matters, but a step may be the last early.
-            if (_blend != null)
+            // The pose before the last step is where the blend starts. A frame that stops early draws a screenshot,
+            // which is never blended, or ends the run.
+            if (_blend != null && i == due - 1)
             {
                 long start = Stopwatch.GetTimestamp();
                 _blend.Snapshot();

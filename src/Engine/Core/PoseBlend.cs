@@ -25,14 +25,11 @@ public sealed class PoseBlend(World world)
     {
         // A new stamp: an object made after this (or parked now and handed out later) has none, and is drawn as it is.
         _mark++;
-        foreach (var o in world.RawObjects)
+        var objects = world.RawObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (!Live(o)) continue;
-            var t = o.Transform;
-            t.BlendPosition = t.LocalPosition;
-            t.BlendRotation = t.LocalRotation;
-            t.BlendScale = t.LocalScale;
-            t.BlendMark = _mark;
+            var o = objects[i];
+            if (Live(o)) o.Transform.KeepBlendStart(_mark);
         }
     }
 
@@ -40,22 +37,16 @@ public sealed class PoseBlend(World world)
     public void Apply(float fraction)
     {
         if (_blended.Count > 0) Restore();
+        LastBlended = 0;
         if (_mark == 0 || fraction >= 1f) return;
         fraction = MathF.Max(0f, fraction);
-        foreach (var o in world.RawObjects)
+        var objects = world.RawObjects;
+        for (int i = 0; i < objects.Count; i++)
         {
-            if (!Live(o)) continue;
-            var t = o.Transform;
-            if (t.BlendMark != _mark) continue;
-            Vector3 p = t.LocalPosition, s = t.LocalScale;
-            var r = t.LocalRotation;
-            if (p == t.BlendPosition && r == t.BlendRotation && s == t.BlendScale) continue;
-            if (Vector3.DistanceSquared(p, t.BlendPosition) > JumpDistance * JumpDistance) continue;
-            _blended.Add(t);
-            _stepped.Add((p, r, s));
-            t.LocalPosition = Vector3.Lerp(t.BlendPosition, p, fraction);
-            t.LocalRotation = Quaternion.Slerp(t.BlendRotation, r, fraction);
-            t.LocalScale = Vector3.Lerp(t.BlendScale, s, fraction);
+            var o = objects[i];
+            if (!Live(o) || !o.Transform.Blend(_mark, fraction, JumpDistance, out var stepped)) continue;
+            _blended.Add(o.Transform);
+            _stepped.Add(stepped);
         }
         LastBlended = _blended.Count;
     }
@@ -63,14 +54,7 @@ public sealed class PoseBlend(World world)
     /// <summary>Puts back the stepped poses, exactly.</summary>
     public void Restore()
     {
-        for (int i = 0; i < _blended.Count; i++)
-        {
-            var t = _blended[i];
-            var (p, r, s) = _stepped[i];
-            t.LocalPosition = p;
-            t.LocalRotation = r;
-            t.LocalScale = s;
-        }
+        for (int i = 0; i < _blended.Count; i++) _blended[i].SetLocalPose(_stepped[i]);
         _blended.Clear();
         _stepped.Clear();
     }
