@@ -97,6 +97,26 @@ public sealed class FixedStepLoopTests
         if (rate != "60") Assert.True(blendedFrames > 0, "the pictures were never drawn between steps");
     }
 
+    [Theory]
+    [InlineData(1.0 / 60, 6000, 6000, 0)]      // headless's own interval: exactly one step a frame, no drift
+    [InlineData(1.0 / 144, 1440, 600, 1)]      // ten seconds of a 144 Hz screen are ten seconds of steps
+    [InlineData(1.0 / 30, 300, 600, 1)]
+    [InlineData(1.0, 4, 60, 0)]                // each one-second hitch is cut to 0.25 s: 15 steps, not 60
+    public void Accumulated_frame_time_runs_whole_steps_and_a_hitch_is_capped(double interval, int frames, int steps, int slack)
+    {
+        var clock = new FixedStep();
+        int ran = 0, most = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            int due = clock.Add((float)interval);
+            ran += due;
+            most = Math.Max(most, due);
+        }
+        Assert.InRange(ran, steps - slack, steps);
+        Assert.True(most <= FixedStep.MaxFrame / FixedStep.Step + 1e-6, $"{most} steps in one frame");
+        Assert.InRange(clock.Fraction, 0f, 1f);
+    }
+
     /// <summary>The player's Space key and pointer, per step: D down edge, H held, U up edge, - nothing.</summary>
     sealed class Reader : Component
     {
