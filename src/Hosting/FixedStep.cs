@@ -10,10 +10,10 @@ public sealed class FixedStep
     public const float Step = 1f / 60f;
 
     /// <summary>
-    /// The most real time one displayed frame adds (15 steps): after a longer hitch the game goes on where it was,
-    /// slower for that frame, instead of running hundreds of steps at once.
+    /// The most real time one displayed frame adds, 15 steps (0.25 s): after a longer hitch the game goes on where it
+    /// was, slower for that frame, instead of running hundreds of steps at once.
     /// </summary>
-    public const double MaxFrame = 0.25;
+    public const double MaxFrame = 15 * (double)Step;
 
     // A frame less than this short of a whole step still counts as one (a float interval of exactly 1/60 s).
     const double Tolerance = 1e-9;
