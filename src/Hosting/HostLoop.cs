@@ -20,6 +20,7 @@ public sealed class HostLoop : IScriptSink
     readonly FixedStep _clock = new();
     readonly PoseBlend? _blend;
     int _dumpsDue;
+    bool _afterBoot;
 
     public HostLoop(World world, IHostPlatform platform, Script? script = null,
         DumpWriter? dump = null, int? maxFrames = null, string pauseButtonPath = "")
@@ -71,6 +72,12 @@ public sealed class HostLoop : IScriptSink
         float interval = _platform.BeginFrame(World, scripted);
         // Keys held when the window lost focus would never see their release.
         if (wasFocused && !World.Screen.Focused && !scripted) World.Input.ReleaseAll();
+        // The first reading after a boot spans the building of the scenes, not play: that frame is one step.
+        if (_afterBoot)
+        {
+            _afterBoot = false;
+            interval = FixedStep.Step;
+        }
         World.Time.DisplayDelta = interval;
 
         int due = _clock.Add(interval), ran = 0;
@@ -152,6 +159,9 @@ public sealed class HostLoop : IScriptSink
         World.Input.EndFrame();
         FramesRun++;
     }
+
+    /// <summary>The platform's clock last read before the game booted (see <see cref="HostBoot.Start"/>).</summary>
+    internal void StartAfterBoot() => _afterBoot = true;
 
     /// <summary>Draws the state of the last frame once more and saves it (the --screenshot after the run).</summary>
     public bool Capture(string path) => _platform.Render(World, path);
