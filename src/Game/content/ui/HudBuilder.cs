@@ -75,28 +75,28 @@ public static class HudBuilder
         var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 540));
         Block(panel, PanelColor, 22f);
         Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
-        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -52), 96f,
+        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -60), 96f,
             assets.Load<Sprite>(UIManager.SoundOff), ui.SoundSetting);
-        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(75, -52), 96f,
+        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(75, -60), 96f,
             assets.Load<Sprite>(UIManager.VibrationOff), ui.VibrationSetting);
-        Text(Rect("SoundCaption", panel.Transform, Center, new Vector2(-75, 18), new Vector2(160, 30)), "SOUND", 20f,
+        Text(Rect("SoundCaption", panel.Transform, Center, new Vector2(-75, 10), new Vector2(160, 30)), "SOUND", 20f,
             Color.White.WithAlpha(0.75f));
-        Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 18), new Vector2(160, 30)), "VIBRATION", 20f,
+        Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 10), new Vector2(160, 30)), "VIBRATION", 20f,
             Color.White.WithAlpha(0.75f));
         var numbers = hud.AddComponent<DamageNumbers>();
-        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -188), new Vector2(320, 46),
+        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -196), new Vector2(320, 46),
             DamageNumbers.Off, numbers.Toggle, ButtonDark);
         numbers._caption = toggle.Transform.GetChild(0).SceneObject.Require<Label>();
         numbers._caption.FontSize = 20f;
-        var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -108), new Vector2(220, 64),
+        var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -116), new Vector2(220, 64),
             "RESUME", ui.Setting);
         // The window and the way out, at the panel's foot, away from RESUME.
-        var fullscreen = TextButton("FullscreenButton", panel.Transform, BottomCenter, new Vector2(-70, -34), new Vector2(230, 46),
+        var fullscreen = TextButton("FullscreenButton", panel.Transform, BottomCenter, new Vector2(-75, -24), new Vector2(200, 46),
             FullscreenCaption.Off, ui.FullscreenButton, ButtonDark);
         var caption = fullscreen.SceneObject.AddComponent<FullscreenCaption>();
         caption._caption = fullscreen.Transform.GetChild(0).SceneObject.Require<Label>();
         caption._caption.FontSize = 20f;
-        TextButton("QuitButton", panel.Transform, BottomCenter, new Vector2(125, -34), new Vector2(140, 46), "QUIT",
+        TextButton("QuitButton", panel.Transform, BottomCenter, new Vector2(95, -24), new Vector2(120, 46), "QUIT",
             ui.QuitButton, Color.Hex(0xC0392B));
         // For the keys and the pad: the focus starts on RESUME, and Esc or the pad's east button resumes.
         var pauseFocus = panel.AddComponent<FocusScope>();
