@@ -29,18 +29,3 @@ public sealed class NextWave : Component
         if (input.GetKeyDown(Key.N) || input.GetPadDown(PadButton.North)) ui!.NextWaveButton();
     }
 }
-
-/// <summary>The pause panel's fullscreen toggle caption, following the window (F11 switches it too).</summary>
-public sealed class FullscreenCaption : Component
-{
-    public const string On = "FULLSCREEN: ON";
-    public const string Off = "FULLSCREEN: OFF";
-
-    internal Label _caption = null!;
-
-    protected override void LateUpdate()
-    {
-        var text = World.Screen.Fullscreen ? On : Off;
-        if (_caption.Text != text) _caption.Text = text;
-    }
-}
