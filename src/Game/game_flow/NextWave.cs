@@ -3,7 +3,8 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>
-/// The HUD's NEXT WAVE button: shown during a break once the tutorial is over, except while the shop or the
+/// The HUD's NEXT WAVE button: shown during a break once the tutorial is over and the hero is free again after
+/// its teleport, except while the shop or the
 /// selection screen covers its corner (the shop has a NEXT WAVE of its own). N and the pad's north button press
 /// whichever NEXT WAVE shows.
 /// </summary>
@@ -19,7 +20,7 @@ public sealed class NextWave : Component
     protected override void Update()
     {
         var ui = UIManager.Singleton;
-        bool breakOn = ui is { IsAlive: true, game: true } && ui.CountdownRunning && Tutorial.EndTutorial;
+        bool breakOn = ui is { IsAlive: true, NextWaveUsable: true };
         bool shop = ShopDump.Shown;
         bool covered = shop || SelectOfElements.Singleton is { IsAlive: true, Shown: true };
         bool show = breakOn && !covered;

@@ -206,12 +206,18 @@ public sealed partial class UIManager : Component
         return true;
     }
 
-    /// <summary>NEXT WAVE (its buttons, N, the pad's north button): ends the break after the tutorial; not while paused or over.</summary>
+    /// <summary>
+    /// NEXT WAVE (its buttons, N, the pad's north button): ends the break after the tutorial; not while paused or
+    /// over, nor during the teleport's lock, while the last wave's stragglers are still dying.
+    /// </summary>
     public void NextWaveButton()
     {
-        if (!game || Paused || !Tutorial.EndTutorial) return;
+        if (!NextWaveUsable || Paused) return;
         EndCountdown();
     }
+
+    /// <summary>A break after the tutorial, with the hero free again after its teleport.</summary>
+    public bool NextWaveUsable => game && CountdownRunning && Tutorial.EndTutorial && _hero.control;
 
     /// <summary>QUIT on the pause panel: the run ends as when the window is closed.</summary>
     public void QuitButton() => World.QuitRequested = true;

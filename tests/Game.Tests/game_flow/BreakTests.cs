@@ -189,9 +189,19 @@ public sealed class BreakTests
     [Theory]
     [InlineData("tutorial")]
     [InlineData("paused")]
-    public void NEXT_WAVE_does_nothing_in_the_tutorials_break_or_behind_the_pause(string when)
+    [InlineData("lock")]
+    public void NEXT_WAVE_does_nothing_in_the_tutorials_break_behind_the_pause_or_in_the_teleports_lock(string when)
     {
-        if (when == "tutorial")
+        if (when == "lock")
+        {
+            BootFinished();
+            Selection.all = false;
+            GameRun.Frames(1);
+            GameRun.EndRound();
+            Seconds(1.5f);
+            Assert.False(Hero.Singleton!.control);
+        }
+        else if (when == "tutorial")
         {
             GameRun.Boot();
             Until(() => World.Current.Ui.Focus.Focused != null, 6f, "the first OK");
@@ -212,6 +222,6 @@ public sealed class BreakTests
         ElementRun.Press((i, down) => i.SetPad(PadButton.North, down));
         GameRun.Ui.NextWaveButton();
         Assert.True(GameRun.Ui.endRound);
-        if (when == "tutorial") Assert.False(GameRun.Find(HudBuilder.NextWaveButton).ActiveInHierarchy);
+        if (when != "paused") Assert.False(GameRun.Find(HudBuilder.NextWaveButton).ActiveInHierarchy);
     }
 }
