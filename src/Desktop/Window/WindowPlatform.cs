@@ -38,13 +38,14 @@ sealed class WindowPlatform : IHostPlatform
     /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
-    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     /// <summary>The window's class (X11 WM_CLASS), fixed across versions; the Linux archive's .desktop file names it.</summary>
     public const string WindowClass = "OrbitMage";
 
+    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
+    readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
@@ -96,6 +97,8 @@ sealed class WindowPlatform : IHostPlatform
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Raylib waits out the rest of each frame in EndDrawing; vsync may still hold it lower.
+        Raylib.SetTargetFPS(options.Fps);
         try
         {
             var renderer = new SceneRenderer(log, fonts);
@@ -130,26 +133,31 @@ sealed class WindowPlatform : IHostPlatform
         return interval;
     }
 
-    static void ReadInput(InputState input, bool focused)
+    void ReadInput(InputState input, bool focused)
     {
         if (!focused) return;
         input.PointerPosition = Raylib.GetMousePosition();
+        // A press seen here and gone by the next displayed frame still reaches a step: the input keeps it until one runs.
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
-        foreach (var key in AllKeys) input.SetKey(key, false);
+        // Summed: a frame that runs no step hands its turns on to the next.
+        input.Wheel += Raylib.GetMouseWheelMove();
+        Array.Clear(_held);
         foreach (var (rk, key) in Keys)
-            if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
+            if (Raylib.IsKeyDown(rk)) _held[(int)key] = true;
+        // Each key written once: the input notes a press from its change.
+        foreach (var key in AllKeys) input.SetKey(key, _held[(int)key]);
 
         if (Raylib.IsGamepadAvailable(0))
         {
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             input.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
-            foreach (var (rb, button) in PadButtons) input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb));
-            // Pads whose trigger is only an axis.
-            if (Raylib.GetGamepadAxisCount(0) > (int)GamepadAxis.RightTrigger &&
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull)
-                input.SetPad(PadButton.RightTrigger, true);
+            // Pads whose right trigger is only an axis count it pressed past half-way.
+            bool pulled = Raylib.GetGamepadAxisCount(0) > (int)GamepadAxis.RightTrigger &&
+                Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull;
+            // Each button written once: the input notes a press from its change.
+            foreach (var (rb, button) in PadButtons)
+                input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb) || (button == PadButton.RightTrigger && pulled));
         }
         else
         {
