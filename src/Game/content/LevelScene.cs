@@ -31,8 +31,8 @@ public static class LevelScene
     {
         new SceneObject("UpdateManager").AddComponent<UpdateManager>();
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
-        // Was 10 (5 before that): the teleport holds the hero 2 s, and a shopper had about 7 s left once on the
-        // carpet. 15 leaves 13 s after the lock (the balance report's shop window); NEXT WAVE ends a break at once.
+        // The teleport holds the hero 2 s: 15 leaves 13 s to shop after the lock (the balance report's shop window),
+        // and NEXT WAVE ends a break at once.
         ui._timerSpawnEnemy = 15f;
         return ui;
     }

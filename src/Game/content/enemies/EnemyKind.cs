@@ -54,7 +54,7 @@ public sealed record EnemyKind
 
     /// <summary>How its boss's numbers scale its own: health, damage, speed, distance kept to the hero.</summary>
     public required float BossHealth { get; init; }
-    // A quarter harder by default (was a half: the first ogre and mage bosses ended too many runs).
+    // A quarter harder by default: half as hard again makes the first ogre and mage bosses end too many runs.
     public float BossDamage { get; init; } = 1.25f;
     public float BossSpeed { get; init; } = 1f;
     public float BossReach { get; init; } = 1f;

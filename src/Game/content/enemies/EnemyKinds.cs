@@ -14,7 +14,7 @@ public static class EnemyKinds
                 return root.SceneObject.AddComponent<Creep>();
             },
             Height = 1.1f, Radius = 0.35f, Effect = EnemyTemplates.Puff, Pitch = 1.3f,
-            // Was 3: 60 health at 6 a hit wore a standing player below half before it fell.
+            // Twice a creep's health: any more, at 6 a hit, wears a standing player below half before it falls.
             BossHealth = 2f,
             // The creep boss ends the tutorial wave: a new player who only stands and casts must win it with half health.
             BossDamage = 1f,
@@ -28,7 +28,7 @@ public static class EnemyKinds
                 return root.SceneObject.AddComponent<Ogre>();
             },
             Height = 2.3f, Radius = 0.7f, CrownSize = 0.75f,
-            // Was 6: 540 health against hits of 10–16 made the boss phases of waves 4 and 5 last 90–110 s.
+            // Under 2: six times an ogre's health against hits of 10–16 makes the boss phases of waves 4 and 5 last 90–110 s.
             BossHealth = 1.75f,
         },
         new()
@@ -45,7 +45,7 @@ public static class EnemyKinds
                 return mage;
             },
             Height = 1.8f, Radius = 0.45f, CrownHeight = 0.55f,
-            // Was 6: it keeps its range, so every hit costs a chase; 210 health took about 50 s and ended many runs.
+            // It keeps its range, so every hit costs a chase: six times a mage's health takes about 50 s and ends many runs.
             BossHealth = 3.5f,
         },
         new()
@@ -59,9 +59,9 @@ public static class EnemyKinds
                 return miner;
             },
             Height = 1.4f, Radius = 0.4f, Effect = EnemyTemplates.Blast, Blasts = true,
-            // Was 6: slowed down (below) it is shot rather than blown up, and 150 health fell in 5-15 s.
+            // Slowed down (below) it is shot rather than blown up, so it needs the health to last: six times fell in 5-15 s.
             BossHealth = 14f,
-            // Was as fast and as close as its kind: it blew itself up within 5 s of arriving, a fight that never was.
+            // As fast and as close as its kind it blows itself up within 5 s of arriving, a fight that never is.
             // Slower than the hero and needing to come close, it can be kited and shot down.
             BossSpeed = 0.5f, BossReach = 0.5f,
         },
@@ -76,7 +76,7 @@ public static class EnemyKinds
                 return demon;
             },
             Height = 1.9f, Radius = 0.45f,
-            // Was 6: three and five of them close waves 14 and 16.
+            // Four, not six: three and five of them close waves 14 and 16.
             BossHealth = 4f,
         },
     ];

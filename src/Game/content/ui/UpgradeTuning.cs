@@ -9,7 +9,7 @@ static class UpgradeTuning
         priceElement = 40,
         priceChangeOfElements = 80,
         startDamage = 10f,
-        // Was 3: a purchase barely shortened a fight; +4 makes the shop felt from the first break on.
+        // +4 a purchase makes the shop felt from the first break on; less barely shortens a fight.
         increaseDamage = 4f,
         increasePriceDamage = 10f,
         increasePriceElements = 10f,
