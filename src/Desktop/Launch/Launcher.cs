@@ -19,7 +19,10 @@ public static class Launcher
         if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");
 
         using var dumpFile = dumpPath == null ? null : DumpFile.Create(dumpPath);
+        // The guard only wraps the caller's writer, which the caller owns; disposing it here would close that.
+#pragma warning disable CA2000
         var output = new GuardedWriter(stdout, "to standard output");
+#pragma warning restore CA2000
         TextWriter? dumpTo = dumpFile?.Writer ?? (script is { HasDump: true } ? output : null);
         var end = new RunEnd(options, dumpFile, output, stderr);
 

@@ -27,7 +27,7 @@ public sealed partial class World
     readonly List<Component> _updates = new();
     readonly List<Component> _lateUpdates = new();
     readonly List<Component> _pendingStart = new();
-    List<Component> _startBatch = new();
+    readonly List<Component> _startBatch = new();
     int _nextObjectId;
 
     World(int seed)

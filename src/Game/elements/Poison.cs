@@ -12,6 +12,7 @@ public sealed class Poison : Component
     readonly OverlapBuffer _found = new();
 
     /// <summary>The puddle's life; <paramref name="typeOfElement"/> is not read, puddles always hurt as poison.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The puddle's signature is the game's own; it hurts as poison whatever kind is passed.")]
     public IEnumerator<Wait> Puddle(float radius, float timer, TypeOfElement typeOfElement, UpgradeElements upgradeElements)
     {
         if (Transform.ChildCount < 2)

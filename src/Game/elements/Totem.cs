@@ -42,6 +42,7 @@ public sealed class Totem : Component
     /// <paramref name="radius"/> × 2.5, <paramref name="timer"/> rounded up volleys; <paramref name="typeOfElement"/>
     /// is not read, towers always hurt as totem.
     /// </summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "The tower's signature is the game's own; it hurts as totem whatever kind is passed.")]
     public IEnumerator<Wait> Attack(int amountTarget, float radius, float timer, TypeOfElement typeOfElement, UpgradeElements upgradeElements)
     {
         if (_pointObject == null) throw new ContentException($"'{Transform.Path}' has no beam template");

@@ -11,10 +11,10 @@ public sealed partial class SpawnEnemySO
 {
     List<Template> _enemy = new();
     Template? _bossEnemy;
-    Amount _amount = new();
+    readonly Amount _amount = new();
 
     readonly List<string> _enemyNames = new();
-    string _bossEnemyName = "";
+    readonly string _bossEnemyName = "";
     bool _linked = true;
 
     /// <summary>An empty definition, as a freshly made asset is.</summary>

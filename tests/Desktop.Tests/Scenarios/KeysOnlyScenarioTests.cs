@@ -118,7 +118,7 @@ public class KeysOnlyScenarioTests
     static JsonElement[] Run(string script)
     {
         Assert.DoesNotContain("tap", script);
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 0, script: Script.Parse(script), dumpTo: dump);
         host.Run();
         return DumpLines.Of(dump.ToString());

@@ -8,8 +8,8 @@ public sealed class AutoplayCommandTests
 {
     static (int code, string stdout, string stderr) Run(string args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = Program.Run(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), new OrbitMageContent(), stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }

@@ -104,7 +104,7 @@ public sealed class InterruptedRunTests
             psi.Environment["ORBITMAGE_FIRST_FRAME_MARK"] = "1";
             using var game = new Process { StartInfo = psi };
             string? first = null;
-            var drawn = new ManualResetEventSlim();
+            using var drawn = new ManualResetEventSlim();
             game.OutputDataReceived += (_, e) =>
             {
                 if (e.Data == null) return;

@@ -1,3 +1,6 @@
+// Steps is an enumerator the scheduler runs and rewinds, not a resource: a test makes them as the game does.
+#pragma warning disable CA2000
+
 namespace OrbitMage.Engine.Tests.Core;
 
 [Collection("World")]

@@ -7,7 +7,7 @@ namespace OrbitMage.Game.Tests;
 public sealed class EnemyKindTests
 {
     // Within reach of its goal and counting down, with no chase pass to move it on.
-    static Miner PrimedMiner(Hero hero)
+    static Miner PrimedMiner()
     {
         var miner = EnemyFixture.Place<Miner>(TemplateNames.Miner, new(1.5f, 0f, 0f), f =>
         {
@@ -26,7 +26,7 @@ public sealed class EnemyKindTests
     public void A_miner_waits_for_the_hero_to_come_within_six_units_then_blows_up()
     {
         var hero = EnemyFixture.Arena();
-        var miner = PrimedMiner(hero);
+        var miner = PrimedMiner();
         hero.Transform.Position = miner.Transform.Position + new Vector3(7f, 0f, 0f);
         EnemyRun.Seconds(1.5f);
         Assert.True(miner._counterAttack <= 0f);
@@ -48,7 +48,7 @@ public sealed class EnemyKindTests
     public void A_miner_blast_under_the_earth_shield_hurts_no_one_but_still_kills_the_miner()
     {
         var hero = EnemyFixture.Arena();
-        var miner = PrimedMiner(hero);
+        var miner = PrimedMiner();
         hero.earthElement = true;
         EnemyRun.Seconds(1f);
         Assert.False(miner.alive);
@@ -92,7 +92,7 @@ public sealed class EnemyKindTests
         Assert.False(creep.IsAlive);
     }
 
-    static FireBall FirstFireBall(Mage mage)
+    static FireBall FirstFireBall()
     {
         for (int i = 0; i < 600; i++)
         {
@@ -114,7 +114,7 @@ public sealed class EnemyKindTests
     {
         var hero = EnemyFixture.Arena();
         var mage = Thrower();
-        var ball = FirstFireBall(mage);
+        var ball = FirstFireBall();
         EnemyRun.Kill(mage);
         Assert.Equal(Vector3.Zero, ball.heroPos);
         hero.Transform.Position = new(6f, 0f, 0f);
@@ -128,7 +128,7 @@ public sealed class EnemyKindTests
     {
         var hero = EnemyFixture.Arena();
         var mage = Thrower();
-        var ball = FirstFireBall(mage);
+        var ball = FirstFireBall();
         EnemyRun.Kill(mage);
         EnemyRun.Seconds(3f);
         Assert.False(ball.IsAlive);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using OrbitMage.Engine;
 using static OrbitMage.Game.Tests.GameRun;
 
 namespace OrbitMage.Game.Tests;
@@ -9,8 +8,7 @@ namespace OrbitMage.Game.Tests;
 [Collection("World")]
 public sealed class RestartReleasesSceneTests
 {
-    static readonly string[] Kinds =
-        [TemplateNames.Creep, TemplateNames.Ogre, TemplateNames.Mage, TemplateNames.Miner, TemplateNames.Demon];
+    static readonly string[] Kinds = [.. EnemyKinds.All.Select(k => k.Name)];
 
     [Fact]
     public void The_scene_before_a_restart_is_collectable_after_it()
@@ -22,9 +20,9 @@ public sealed class RestartReleasesSceneTests
         GameSetup.Boot(world);
         Frames(2);
 
-        var first = FightThenRestart(world);
+        var first = FightThenRestart();
         // A second round: what the first restart set up must let go of its scene too.
-        var second = FightThenRestart(world);
+        var second = FightThenRestart();
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -36,7 +34,7 @@ public sealed class RestartReleasesSceneTests
 
     // Its own frame, so the test's locals hold nothing of the old scene.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static List<(string what, WeakReference weak)> FightThenRestart(World world)
+    static List<(string what, WeakReference weak)> FightThenRestart()
     {
         var hero = Hero.Singleton ?? throw new InvalidOperationException("no hero");
         var old = new List<(string, WeakReference)>
