@@ -12,19 +12,14 @@ public sealed partial class CloneElement : Element
     /// <summary>The designer's tuning of the lure and its decoy, given in one step.</summary>
     internal new readonly struct Settings
     {
-        public required TypeOfElement Type { get; init; }
-        public required float SpeedMoveAttack { get; init; }
-        public required float Radius { get; init; }
-        public required float TimerAttack { get; init; }
+        /// <summary>The fields every kind has.</summary>
+        public required Element.Settings Base { get; init; }
         public required SceneObject HeroPrefab { get; init; }
     }
 
     internal void Configure(in Settings settings)
     {
-        _typeOfElement = settings.Type;
-        _speedMoveAttack = settings.SpeedMoveAttack;
-        _radius = settings.Radius;
-        _timerAttack = settings.TimerAttack;
+        base.Configure(settings.Base);
         _heroPrefab = settings.HeroPrefab;
     }
 

@@ -19,13 +19,16 @@ public abstract class Element : Component
     internal float _radius;
     internal float _timerAttack;
 
-    /// <summary>The designer's tuning of a kind, given in one step.</summary>
+    /// <summary>
+    /// The designer's tuning of a kind, given in one step; a kind with settings of its own carries these as its
+    /// <c>Base</c>. A value a kind does not use is left out (0).
+    /// </summary>
     internal readonly struct Settings
     {
         public required TypeOfElement Type { get; init; }
-        public required float SpeedMoveAttack { get; init; }
-        public required float Radius { get; init; }
-        public required float TimerAttack { get; init; }
+        public float SpeedMoveAttack { get; init; }
+        public float Radius { get; init; }
+        public float TimerAttack { get; init; }
     }
 
     internal void Configure(in Settings settings)

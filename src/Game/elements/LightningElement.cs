@@ -12,16 +12,15 @@ public sealed class LightningElement : Element
     /// <summary>The designer's tuning of the lightning, given in one step.</summary>
     internal new readonly struct Settings
     {
-        public required TypeOfElement Type { get; init; }
-        public required float TimerAttack { get; init; }
+        /// <summary>The fields every kind has.</summary>
+        public required Element.Settings Base { get; init; }
         public required int AmountLightningBall { get; init; }
         public required Template LightningPrefab { get; init; }
     }
 
     internal void Configure(in Settings settings)
     {
-        _typeOfElement = settings.Type;
-        _timerAttack = settings.TimerAttack;
+        base.Configure(settings.Base);
         _amountLightningBall = settings.AmountLightningBall;
         _lightningPrefab = settings.LightningPrefab;
     }

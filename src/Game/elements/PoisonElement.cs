@@ -11,16 +11,15 @@ public sealed class PoisonElement : Element
     /// <summary>The designer's tuning of the poison, given in one step.</summary>
     internal new readonly struct Settings
     {
-        public required TypeOfElement Type { get; init; }
-        public required float Radius { get; init; }
+        /// <summary>The fields every kind has.</summary>
+        public required Element.Settings Base { get; init; }
         public required float TimerPuddgleOfPoison { get; init; }
         public required Template PoisonPrefab { get; init; }
     }
 
     internal void Configure(in Settings settings)
     {
-        _typeOfElement = settings.Type;
-        _radius = settings.Radius;
+        base.Configure(settings.Base);
         _timerPuddgleOfPoison = settings.TimerPuddgleOfPoison;
         _poisonPrefab = settings.PoisonPrefab;
     }

@@ -11,17 +11,14 @@ public sealed class TotemElement : Element
     /// <summary>The designer's tuning of the totem, given in one step.</summary>
     internal new readonly struct Settings
     {
-        public required TypeOfElement Type { get; init; }
-        public required float Radius { get; init; }
-        public required float TimerAttack { get; init; }
+        /// <summary>The fields every kind has.</summary>
+        public required Element.Settings Base { get; init; }
         public required Template TowerPrefab { get; init; }
     }
 
     internal void Configure(in Settings settings)
     {
-        _typeOfElement = settings.Type;
-        _radius = settings.Radius;
-        _timerAttack = settings.TimerAttack;
+        base.Configure(settings.Base);
         _towerPrefab = settings.TowerPrefab;
     }
 

@@ -176,18 +176,8 @@ public static class ArenaBuilder
         var flame = Box("Flame", o.Transform, new Vector3(0, WallHeight + 1.75f, 0), new Vector3(0.7f, 0.9f, 0.7f), Flame,
             PrimitiveMesh.Sphere);
         flame.GetComponent<MeshRenderer>()!.Emission = Color.Hex(0xFF7A1A);
-        var fx = flame.AddComponent<ParticleEffect>();
-        fx.Loop = true;
-        fx.PlayOnAwake = true;
-        fx.Burst = 0;
-        fx.Rate = 14f;
-        fx.Lifetime = 0.7f;
-        fx.Speed = 0.6f;
-        fx.Gravity = -1.5f;
-        fx.ShapeRadius = 0.15f;
-        fx.StartSize = 0.4f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = Color.Hex(0xFFC04D);
-        fx.EndColor = Color.Hex(0xFF3A00, 0f);
+        flame.AddComponent<ParticleEffect>().Setup(
+            loop: true, playOnAwake: true, burst: 0, rate: 14f, life: 0.7f, speed: 0.6f, gravity: -1.5f,
+            radius: 0.15f, size: 0.4f, endSize: 0.05f, from: Color.Hex(0xFFC04D), to: Color.Hex(0xFF3A00, 0f));
     }
 }

@@ -73,16 +73,9 @@ static class ArenaPropsBuilder
 
         // The splash: the trigger reaches past the rim so the hero can walk into it.
         var splash = ModelKit.Pivot(t, "Splash", new(0f, 1.9f, 0f));
-        var fx = splash.AddComponent<ParticleEffect>();
-        fx.Burst = 60;
-        fx.Lifetime = 1.1f;
-        fx.Speed = 4f;
-        fx.Gravity = 9f;
-        fx.ShapeRadius = 0.3f;
-        fx.StartSize = 0.22f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = Color.Hex(0xBFEFFF);
-        fx.EndColor = Water.WithAlpha(0f);
+        splash.AddComponent<ParticleEffect>().Setup(
+            burst: 60, life: 1.1f, speed: 4f, gravity: 9f, radius: 0.3f, size: 0.22f, endSize: 0.05f,
+            from: Color.Hex(0xBFEFFF), to: Water.WithAlpha(0f));
         var trigger = splash.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 2.6f;
@@ -98,18 +91,9 @@ static class ArenaPropsBuilder
         ModelKit.Part(t, "Ring", PrimitiveMesh.Cylinder, new(0f, 0.02f, 0f), new(2.8f, 0.04f, 2.8f), Portal, emission: Portal * 0.8f);
         ModelKit.Part(t, "Pad", PrimitiveMesh.Cylinder, new(0f, 0.03f, 0f), new(2.4f, 0.04f, 2.4f), Color.Hex(0x2B3A55));
         ModelKit.Part(t, "Core", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(0.9f, 0.04f, 0.9f), Portal, emission: Portal * 0.5f);
-        var shimmer = ModelKit.Pivot(t, "Shimmer", new(0f, 0.1f, 0f)).AddComponent<ParticleEffect>();
-        shimmer.Burst = 0;
-        shimmer.Rate = 10f;
-        shimmer.Loop = true;
-        shimmer.PlayOnAwake = true;
-        shimmer.Lifetime = 1.4f;
-        shimmer.Speed = 0.2f;
-        shimmer.Gravity = -1.2f;
-        shimmer.ShapeRadius = 1.1f;
-        shimmer.StartSize = 0.14f;
-        shimmer.StartColor = Portal;
-        shimmer.EndColor = Portal.WithAlpha(0f);
+        ModelKit.Pivot(t, "Shimmer", new(0f, 0.1f, 0f)).AddComponent<ParticleEffect>().Setup(
+            burst: 0, rate: 10f, loop: true, playOnAwake: true, life: 1.4f, speed: 0.2f, gravity: -1.2f,
+            radius: 1.1f, size: 0.14f, from: Portal, to: Portal.WithAlpha(0f));
         return t;
     }
 

@@ -17,17 +17,9 @@ public static class BeamTemplate
         line.Enabled = false;
         var gold = Color.Hex(0xFFD23F);
         ModelKit.Part(o.Transform, "Eye", PrimitiveMesh.Sphere, default, new(0.9f, 0.9f, 0.9f), gold.WithAlpha(0.85f), emission: gold);
-        var flash = new SceneObject("Flash", o.Transform).AddComponent<ParticleEffect>();
-        flash.Burst = 24;
-        flash.Lifetime = 0.35f;
-        flash.Speed = 5f;
-        flash.Drag = 4f;
-        flash.ConeAngle = 75f;
-        flash.StartSize = 0.45f;
-        flash.EndSize = 0.05f;
-        flash.StartColor = Color.Hex(0xFFFBE0);
-        flash.EndColor = Color.Hex(0xFF9E2C, 0f);
-        flash.MaxParticles = 30;
+        new SceneObject("Flash", o.Transform).AddComponent<ParticleEffect>().Setup(
+            burst: 24, life: 0.35f, speed: 5f, drag: 4f, cone: 75f, size: 0.45f, endSize: 0.05f,
+            from: Color.Hex(0xFFFBE0), to: Color.Hex(0xFF9E2C, 0f), max: 30);
         o.AddComponent<BeamLook>();
         return o;
     });

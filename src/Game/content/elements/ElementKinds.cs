@@ -54,8 +54,8 @@ public static class ElementKinds
                 var l = o.AddComponent<LightningElement>();
                 l.Configure(new LightningElement.Settings
                 {
-                    Type = TypeOfElement.Lightning, TimerAttack = LightningFlight, AmountLightningBall = LightningMines,
-                    LightningPrefab = MineTemplate.Create(),
+                    Base = new() { Type = TypeOfElement.Lightning, TimerAttack = LightningFlight },
+                    AmountLightningBall = LightningMines, LightningPrefab = MineTemplate.Create(),
                 });
                 return l;
             },
@@ -86,9 +86,9 @@ public static class ElementKinds
                 var clone = o.AddComponent<CloneElement>();
                 clone.Configure(new CloneElement.Settings
                 {
-                    Type = TypeOfElement.Clone, HeroPrefab = ElementModels.DecoyOf(o.Transform),
                     // Three seconds of lure: long enough to pull a crowd through the widened sphere.
-                    SpeedMoveAttack = 0f, Radius = 0f, TimerAttack = 3f,
+                    Base = new() { Type = TypeOfElement.Clone, SpeedMoveAttack = 0f, Radius = 0f, TimerAttack = 3f },
+                    HeroPrefab = ElementModels.DecoyOf(o.Transform),
                 });
                 return clone;
             },
@@ -106,8 +106,8 @@ public static class ElementKinds
                 var p = o.AddComponent<PoisonElement>();
                 p.Configure(new PoisonElement.Settings
                 {
-                    Type = TypeOfElement.Poison, Radius = PoisonWidth, TimerPuddgleOfPoison = PuddleLifetime,
-                    PoisonPrefab = PuddleTemplate.Create(),
+                    Base = new() { Type = TypeOfElement.Poison, Radius = PoisonWidth },
+                    TimerPuddgleOfPoison = PuddleLifetime, PoisonPrefab = PuddleTemplate.Create(),
                 });
                 return p;
             },
@@ -125,7 +125,7 @@ public static class ElementKinds
                 var t = o.AddComponent<TotemElement>();
                 t.Configure(new TotemElement.Settings
                 {
-                    Type = TypeOfElement.Totem, Radius = TotemRadius, TimerAttack = TotemVolleys,
+                    Base = new() { Type = TypeOfElement.Totem, Radius = TotemRadius, TimerAttack = TotemVolleys },
                     TowerPrefab = TotemTemplate.Create(BeamTemplate.Create()),
                 });
                 return t;

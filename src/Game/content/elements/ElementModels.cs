@@ -19,11 +19,15 @@ static class ElementModels
         var core = Core(e, PrimitiveMesh.Sphere, 0.72f, Color.Hex(0xFF5A14), Color.Hex(0xB02800));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFF8A3A, 0.45f), Color.Hex(0xA83A00));
         var fx = Effect(e, sound);
-        Burst(fx, 40, 0.6f, 3f, Color.Hex(0xFFD36B), Color.Hex(0xD62800, 0f), 0.35f, 0.05f).Gravity = -3f;
+        fx.Require<ParticleEffect>().Setup(
+            burst: 40, duration: 0f, life: 0.6f, speed: 3f, size: 0.35f, endSize: 0.05f, from: Color.Hex(0xFFD36B),
+            to: Color.Hex(0xD62800, 0f), gravity: -3f);
         var trim = Trim(e, core, 0f);
         var flames = trim.SceneObject.AddComponent<ParticleEffect>();
         // Large enough to leave a visible trail along the spiral from the high camera.
-        Ambient(flames, 24f, 0.7f, 1.2f, Color.Hex(0xFFB03A), Color.Hex(0xD02000, 0f), 0.6f, 0.05f);
+        flames.Setup(
+            burst: 0, rate: 24f, duration: 1f, loop: true, playOnAwake: true, life: 0.7f, speed: 1.2f, size: 0.6f,
+            endSize: 0.05f, from: Color.Hex(0xFFB03A), to: Color.Hex(0xD02000, 0f), max: 60);
         flames.ConeAngle = 25f;
         flames.Gravity = -1.5f;
         flames.ShapeRadius = 0.3f;
@@ -43,7 +47,9 @@ static class ElementModels
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xE8F8FF, 0.35f), Color.Hex(0x244E6E));
         var fx = Effect(e, sound);
         // The burst: shards thrown out to the edge of the freeze.
-        Burst(fx, 80, 0.9f, 9f, Color.Hex(0xE6FAFF), Color.Hex(0x7FC8FF, 0f), 0.45f, 0.1f).Drag = 2.2f;
+        fx.Require<ParticleEffect>().Setup(
+            burst: 80, duration: 0f, life: 0.9f, speed: 9f, size: 0.45f, endSize: 0.1f, from: Color.Hex(0xE6FAFF),
+            to: Color.Hex(0x7FC8FF, 0f), drag: 2.2f);
         var trim = Trim(e, core, 40f);
         // Frost shards: cones pointing outward all around.
         for (int i = 0; i < 6; i++)
@@ -63,10 +69,14 @@ static class ElementModels
         var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xFFF27A), Color.Hex(0xFFE600));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xFFFBD0, 0.3f), Color.Hex(0xB0A000));
         var fx = Effect(e, sound);
-        Burst(fx, 50, 0.35f, 7f, Color.Hex(0xFFFFFF), Color.Hex(0xFFE94D, 0f), 0.18f, 0.02f);
+        fx.Require<ParticleEffect>().Setup(
+            burst: 50, duration: 0f, life: 0.35f, speed: 7f, size: 0.18f, endSize: 0.02f, from: Color.Hex(0xFFFFFF),
+            to: Color.Hex(0xFFE94D, 0f));
         var trim = Trim(e, core, 220f);
         var sparks = trim.SceneObject.AddComponent<ParticleEffect>();
-        Ambient(sparks, 30f, 0.18f, 3.5f, Color.Hex(0xFFFFFF), Color.Hex(0xFFE94D, 0f), 0.12f, 0.01f);
+        sparks.Setup(
+            burst: 0, rate: 30f, duration: 1f, loop: true, playOnAwake: true, life: 0.18f, speed: 3.5f, size: 0.12f,
+            endSize: 0.01f, from: Color.Hex(0xFFFFFF), to: Color.Hex(0xFFE94D, 0f), max: 60);
         sparks.ShapeRadius = 0.5f;
         sparks.WorldSpace = false;
         trim._ambient = sparks;
@@ -87,7 +97,9 @@ static class ElementModels
         Shell(e, PrimitiveMesh.Sphere, 0.95f, Color.Hex(0xD8B27A, 0.3f), Color.Hex(0x4A3418));
         var fx = Effect(e, sound);
         // Shown while the shield stands: dust kicked up around the hero.
-        Ambient(fx.Require<ParticleEffect>(), 18f, 1.1f, 0.6f, Color.Hex(0xB0905E, 0.8f), Color.Hex(0x6A5030, 0f), 0.12f, 0.3f);
+        fx.Require<ParticleEffect>().Setup(
+            burst: 0, rate: 18f, duration: 1f, loop: true, playOnAwake: true, life: 1.1f, speed: 0.6f, size: 0.12f,
+            endSize: 0.3f, from: Color.Hex(0xB0905E, 0.8f), to: Color.Hex(0x6A5030, 0f), max: 60);
         fx.Require<ParticleEffect>().ShapeRadius = 0.5f;
         fx.Require<ParticleEffect>().ConeAngle = 80f;
         fx.SceneObject.SetActive(false);
@@ -107,7 +119,9 @@ static class ElementModels
         var core = Core(e, PrimitiveMesh.Sphere, 0.7f, Color.Hex(0xD9C8FF, 0.55f), Color.Hex(0x6A4FB0));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0xF0E8FF, 0.25f), Color.Hex(0x3A2A70));
         var fx = Effect(e, sound);
-        Burst(fx, 36, 0.8f, 2.5f, Color.Hex(0xEDE3FF, 0.9f), Color.Hex(0x9C7BFF, 0f), 0.3f, 0.05f);
+        fx.Require<ParticleEffect>().Setup(
+            burst: 36, duration: 0f, life: 0.8f, speed: 2.5f, size: 0.3f, endSize: 0.05f,
+            from: Color.Hex(0xEDE3FF, 0.9f), to: Color.Hex(0x9C7BFF, 0f));
         var trim = Trim(e, core, -60f);
         // The ghostly double: a second, offset silhouette trailing the sphere.
         Part(trim, "Echo", PrimitiveMesh.Sphere, new Vector3(0.22f, 0.1f, -0.22f), new Vector3(0.75f),
@@ -120,10 +134,14 @@ static class ElementModels
         var core = Core(e, PrimitiveMesh.Sphere, 0.8f, Color.Hex(0x5FD13A), Color.Hex(0x2A8A10));
         Shell(e, PrimitiveMesh.Sphere, 1f, Color.Hex(0x9BF07A, 0.35f), Color.Hex(0x1E5A0A));
         var fx = Effect(e, sound);
-        Burst(fx, 40, 1f, 2.5f, Color.Hex(0xA8F57F, 0.9f), Color.Hex(0x3A8A1A, 0f), 0.3f, 0.1f).Gravity = 3f;
+        fx.Require<ParticleEffect>().Setup(
+            burst: 40, duration: 0f, life: 1f, speed: 2.5f, size: 0.3f, endSize: 0.1f,
+            from: Color.Hex(0xA8F57F, 0.9f), to: Color.Hex(0x3A8A1A, 0f), gravity: 3f);
         var trim = Trim(e, core, 30f);
         var bubbles = trim.SceneObject.AddComponent<ParticleEffect>();
-        Ambient(bubbles, 10f, 0.9f, 0.7f, Color.Hex(0xB8FF8F, 0.9f), Color.Hex(0x5FD13A, 0f), 0.1f, 0.22f);
+        bubbles.Setup(
+            burst: 0, rate: 10f, duration: 1f, loop: true, playOnAwake: true, life: 0.9f, speed: 0.7f, size: 0.1f,
+            endSize: 0.22f, from: Color.Hex(0xB8FF8F, 0.9f), to: Color.Hex(0x5FD13A, 0f), max: 60);
         bubbles.ConeAngle = 30f;
         bubbles.ShapeRadius = 0.35f;
         trim._ambient = bubbles;
@@ -144,7 +162,9 @@ static class ElementModels
         head.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f) * Size;
         head.Transform.LocalScale = new Vector3(0.6f, 0.4f, 0.6f) * Size;
         var fx = Effect(e, sound);
-        Burst(fx, 30, 0.8f, 3f, Color.Hex(0xFFE0A0), Color.Hex(0xC08030, 0f), 0.25f, 0.05f);
+        fx.Require<ParticleEffect>().Setup(
+            burst: 30, duration: 0f, life: 0.8f, speed: 3f, size: 0.25f, endSize: 0.05f, from: Color.Hex(0xFFE0A0),
+            to: Color.Hex(0xC08030, 0f));
         var trim = Trim(e, trunk, 0f);
         Part(trim, "WingLeft", PrimitiveMesh.Cube, new Vector3(-0.45f, 0.45f, 0f), new Vector3(0.35f, 0.12f, 0.25f),
             Color.Hex(0xC0392B), Color.Black, new Vector3(0f, 0f, 15f));
@@ -163,22 +183,10 @@ static class ElementModels
     // ---------------- pieces ----------------
 
     static SceneObject Core(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
-        Piece(e, "Core", mesh, Vector3.Zero, new Vector3(size * Size), color, glow);
+        ModelKit.ScaledPart(e, "Core", mesh, Vector3.Zero, new Vector3(size * Size), color, emission: glow).SceneObject;
 
     static SceneObject Shell(Transform e, PrimitiveMesh mesh, float size, Color color, Color glow) =>
-        Piece(e, "Shell", mesh, Vector3.Zero, new Vector3(size * Size), color, glow);
-
-    static SceneObject Piece(Transform parent, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalScale = size;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.Emission = glow;
-        return o;
-    }
+        ModelKit.ScaledPart(e, "Shell", mesh, Vector3.Zero, new Vector3(size * Size), color, emission: glow).SceneObject;
 
     /// <summary>Child 2: the player of the attack's sound and its particle effect.</summary>
     static SoundEffectPlayer Effect(Transform e, SoundClip clip)
@@ -189,36 +197,6 @@ static class ElementModels
         player.Clip = clip;
         player.Effect = fx;
         return player;
-    }
-
-    static ParticleEffect Burst(SoundEffectPlayer player, int count, float life, float speed, Color from, Color to, float size, float endSize)
-    {
-        var fx = player.Require<ParticleEffect>();
-        fx.Burst = count;
-        fx.Duration = 0f;
-        fx.Lifetime = life;
-        fx.Speed = speed;
-        fx.StartColor = from;
-        fx.EndColor = to;
-        fx.StartSize = size;
-        fx.EndSize = endSize;
-        return fx;
-    }
-
-    static void Ambient(ParticleEffect fx, float rate, float life, float speed, Color from, Color to, float size, float endSize)
-    {
-        fx.Burst = 0;
-        fx.Rate = rate;
-        fx.Duration = 1f;
-        fx.Loop = true;
-        fx.PlayOnAwake = true;
-        fx.Lifetime = life;
-        fx.Speed = speed;
-        fx.StartColor = from;
-        fx.EndColor = to;
-        fx.StartSize = size;
-        fx.EndSize = endSize;
-        fx.MaxParticles = 60;
     }
 
     /// <summary>Child 3: the ornaments, following the visibility of <paramref name="follows"/>.</summary>
@@ -232,9 +210,9 @@ static class ElementModels
 
     static void Part(SphereTrim trim, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color, Color glow, Vector3 euler)
     {
-        var o = Piece(trim.Transform, name, mesh, at * Size, size * Size, color, glow);
+        var o = ModelKit.ScaledPart(trim.Transform, name, mesh, at * Size, size * Size, color, emission: glow);
         o.Transform.LocalEulerAngles = euler;
-        trim._parts.Add(o.Require<MeshRenderer>());
+        trim._parts.Add(o);
     }
 
     static Vector3 Around(float degrees, float distance, float y)
@@ -256,13 +234,13 @@ static class ElementModels
         o.Transform.LocalScale = new Vector3(1.25f);
         var ghost = Color.Hex(0xC8B4FF, 0.45f);
         var glow = Color.Hex(0x5A40A0);
-        Piece(o.Transform, "Robe", PrimitiveMesh.Cone, new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 1.3f, 0.9f), ghost, glow);
-        Piece(o.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.6f, 0.45f), ghost, glow);
-        Piece(o.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f), Color.Hex(0xE6DCFF, 0.5f), glow);
-        var hat = Piece(o.Transform, "Hat", PrimitiveMesh.Cone, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.5f, 0.6f, 0.5f), ghost, glow);
+        ModelKit.ScaledPart(o.Transform, "Robe", PrimitiveMesh.Cone, new Vector3(0f, -0.2f, 0f), new Vector3(0.9f, 1.3f, 0.9f), ghost, emission: glow);
+        ModelKit.ScaledPart(o.Transform, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0.35f, 0f), new Vector3(0.5f, 0.6f, 0.45f), ghost, emission: glow);
+        ModelKit.ScaledPart(o.Transform, "Head", PrimitiveMesh.Sphere, new Vector3(0f, 0.95f, 0f), new Vector3(0.42f), Color.Hex(0xE6DCFF, 0.5f), emission: glow);
+        var hat = ModelKit.ScaledPart(o.Transform, "Hat", PrimitiveMesh.Cone, new Vector3(0f, 1.35f, -0.05f), new Vector3(0.5f, 0.6f, 0.5f), ghost, emission: glow);
         hat.Transform.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
-        Piece(o.Transform, "Staff", PrimitiveMesh.Cylinder, new Vector3(0.4f, 0.3f, 0.15f), new Vector3(0.07f, 1.2f, 0.07f), ghost, glow);
-        Piece(o.Transform, "Orb", PrimitiveMesh.Sphere, new Vector3(0.4f, 0.95f, 0.15f), new Vector3(0.18f), Color.Hex(0xFFFFFF, 0.7f), Color.Hex(0xB59CFF));
+        ModelKit.ScaledPart(o.Transform, "Staff", PrimitiveMesh.Cylinder, new Vector3(0.4f, 0.3f, 0.15f), new Vector3(0.07f, 1.2f, 0.07f), ghost, emission: glow);
+        ModelKit.ScaledPart(o.Transform, "Orb", PrimitiveMesh.Sphere, new Vector3(0.4f, 0.95f, 0.15f), new Vector3(0.18f), Color.Hex(0xFFFFFF, 0.7f), emission: Color.Hex(0xB59CFF));
         o.SetActive(false);
         return o;
     }

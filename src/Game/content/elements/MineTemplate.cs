@@ -25,18 +25,9 @@ public static class MineTemplate
         var t = mine.Transform;
 
         var blast = ModelKit.Pivot(t, "Blast", new(0f, 0.1f, 0f));
-        var sparks = blast.AddComponent<ParticleEffect>();
-        sparks.Burst = 70;
-        sparks.Lifetime = 0.45f;
-        sparks.Speed = 14f;
-        sparks.SpeedVariation = 0.5f;
-        sparks.Drag = 3f;
-        sparks.ConeAngle = 80f;
-        sparks.StartSize = 0.35f;
-        sparks.EndSize = 0.05f;
-        sparks.StartColor = Color.Hex(0xFFFFFF);
-        sparks.EndColor = Color.Hex(0xFFC400, 0f);
-        sparks.MaxParticles = 80;
+        blast.AddComponent<ParticleEffect>().Setup(
+            burst: 70, life: 0.45f, speed: 14f, speedVariation: 0.5f, drag: 3f, cone: 80f, size: 0.35f,
+            endSize: 0.05f, from: Color.Hex(0xFFFFFF), to: Color.Hex(0xFFC400, 0f), max: 80);
         // A unit-radius ring: the blast scales this object to the blast's reach.
         var ring = Color.Hex(0xFFF6B0, 0.8f);
         var flash = ModelKit.Part(blast.Transform, "Ring", PrimitiveMesh.Cylinder, Vector3.Zero, new(2f, 0.01f, 2f), ring,
@@ -57,19 +48,9 @@ public static class MineTemplate
                 new(0.12f, 0.22f, 0.12f), dim);
         }
 
-        var crackle = ModelKit.Pivot(t, "Crackle", new(0f, 0.15f, 0f)).AddComponent<ParticleEffect>();
-        crackle.Loop = true;
-        crackle.Burst = 8;
-        crackle.Rate = 14f;
-        crackle.Lifetime = 0.25f;
-        crackle.Speed = 2.2f;
-        crackle.ConeAngle = 70f;
-        crackle.ShapeRadius = 0.4f;
-        crackle.StartSize = 0.18f;
-        crackle.EndSize = 0.02f;
-        crackle.StartColor = Color.Hex(0xFFFBE0);
-        crackle.EndColor = Color.Hex(0xFFE94D, 0f);
-        crackle.MaxParticles = 16;
+        var crackle = ModelKit.Pivot(t, "Crackle", new(0f, 0.15f, 0f)).AddComponent<ParticleEffect>().Setup(
+            loop: true, burst: 8, rate: 14f, life: 0.25f, speed: 2.2f, cone: 70f, radius: 0.4f, size: 0.18f,
+            endSize: 0.02f, from: Color.Hex(0xFFFBE0), to: Color.Hex(0xFFE94D, 0f), max: 16);
         look.Configure(new MineLook.Parts { Plate = plate, Core = stud, Crackle = crackle, Blast = flash });
         return root;
     });

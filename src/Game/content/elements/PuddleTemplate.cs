@@ -27,18 +27,9 @@ public static class PuddleTemplate
 
         var spread = new SceneObject("Bubbles", t);
         spread.Transform.LocalPosition = new Vector3(0f, Floor(0.05f), 0f);
-        var bubbles = spread.AddComponent<ParticleEffect>();
-        bubbles.Loop = true;
-        bubbles.Burst = 10;
-        bubbles.Rate = 18f;
-        bubbles.Lifetime = 0.9f;
-        bubbles.Speed = 0.7f;
-        bubbles.ConeAngle = 12f;
-        bubbles.StartSize = 0.28f;
-        bubbles.EndSize = 0.06f;
-        bubbles.StartColor = Color.Hex(0xB6FF5C, 0.9f);
-        bubbles.EndColor = Color.Hex(0x2E7D1F, 0f);
-        bubbles.MaxParticles = 40;
+        var bubbles = spread.AddComponent<ParticleEffect>().Setup(
+            loop: true, burst: 10, rate: 18f, life: 0.9f, speed: 0.7f, cone: 12f, size: 0.28f, endSize: 0.06f,
+            from: Color.Hex(0xB6FF5C, 0.9f), to: Color.Hex(0x2E7D1F, 0f), max: 40);
         spread.AddComponent<PuddleLook>()._bubbles = bubbles;
         spread.SetActive(false);
 

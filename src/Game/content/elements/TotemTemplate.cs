@@ -41,18 +41,9 @@ public static class TotemTemplate
         ModelKit.Part(pole, "Halo", PrimitiveMesh.Torus, new(0f, 3.35f, 0f), new(0.95f, 0.5f, 0.95f), gold.WithAlpha(0.7f),
             emission: gold * 0.7f);
 
-        var dust = new SceneObject("Dust", t).AddComponent<ParticleEffect>();
-        dust.Burst = 30;
-        dust.Lifetime = 0.7f;
-        dust.Speed = 3.5f;
-        dust.Drag = 3f;
-        dust.ConeAngle = 80f;
-        dust.ShapeRadius = 0.6f;
-        dust.StartSize = 0.5f;
-        dust.EndSize = 0.15f;
-        dust.StartColor = Color.Hex(0xB79E7E, 0.8f);
-        dust.EndColor = Color.Hex(0x6B5B47, 0f);
-        dust.MaxParticles = 30;
+        var dust = new SceneObject("Dust", t).AddComponent<ParticleEffect>().Setup(
+            burst: 30, life: 0.7f, speed: 3.5f, drag: 3f, cone: 80f, radius: 0.6f, size: 0.5f, endSize: 0.15f,
+            from: Color.Hex(0xB79E7E, 0.8f), to: Color.Hex(0x6B5B47, 0f), max: 30);
         look.Configure(new TotemLook.Parts { Pole = pole, Crown = crown, Dust = dust });
         return root;
     });

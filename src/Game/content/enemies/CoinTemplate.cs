@@ -27,18 +27,9 @@ public static class CoinTemplate
             new(90f, 0f, 0f), GoldDeep * 0.3f);
         ModelKit.Part(spin.Transform, "Mark", PrimitiveMesh.Cube, new(0f, 0f, 0.05f), new(0.24f, 0.44f, 0.04f), GoldDeep);
 
-        var glint = look.AddComponent<ParticleEffect>();
-        glint.Burst = 6;
-        glint.Rate = 14f;
-        glint.Loop = true;
-        glint.PlayOnAwake = true;
-        glint.Lifetime = 0.35f;
-        glint.Speed = 0.6f;
-        glint.ShapeRadius = 0.35f;
-        glint.StartSize = 0.16f;
-        glint.EndSize = 0f;
-        glint.StartColor = Color.Hex(0xFFF6C8);
-        glint.EndColor = Gold.WithAlpha(0f);
+        look.AddComponent<ParticleEffect>().Setup(
+            burst: 6, rate: 14f, loop: true, playOnAwake: true, life: 0.35f, speed: 0.6f, radius: 0.35f, size: 0.16f,
+            endSize: 0f, from: Color.Hex(0xFFF6C8), to: Gold.WithAlpha(0f));
         return root;
     }) { Pooled = true };
 }

@@ -112,18 +112,9 @@ static class EnemyModels
         Part(rig.Body, "Charge", PrimitiveMesh.Cylinder, new(0f, 0.4f, -0.32f), new(0.34f, 0.5f, 0.34f), Color.Hex(0xB3261E));
         Part(rig.Body, "Band", PrimitiveMesh.Cylinder, new(0f, 0.4f, -0.32f), new(0.36f, 0.06f, 0.36f), Dark);
         Part(rig.Body, "Fuse", PrimitiveMesh.Sphere, new(0f, 0.72f, -0.32f), new(0.12f, 0.12f, 0.12f), fuse, glow: fuse);
-        var spark = Pivot(rig.Body, "Spark", new(0f, 0.78f, -0.32f)).AddComponent<ParticleEffect>();
-        spark.Loop = true;
-        spark.PlayOnAwake = true;
-        spark.Burst = 0;
-        spark.Rate = 20f;
-        spark.Lifetime = 0.3f;
-        spark.Speed = 1.2f;
-        spark.ConeAngle = 40f;
-        spark.StartSize = 0.08f;
-        spark.StartColor = Color.Hex(0xFFD35C);
-        spark.EndColor = fuse.WithAlpha(0f);
-        spark.MaxParticles = 12;
+        Pivot(rig.Body, "Spark", new(0f, 0.78f, -0.32f)).AddComponent<ParticleEffect>().Setup(
+            loop: true, playOnAwake: true, burst: 0, rate: 20f, life: 0.3f, speed: 1.2f, cone: 40f, size: 0.08f,
+            from: Color.Hex(0xFFD35C), to: fuse.WithAlpha(0f), max: 12);
         var head = rig.Head(0.88f);
         Part(head, "Face", PrimitiveMesh.Sphere, Vector3.Zero, new(0.4f, 0.38f, 0.38f), skin);
         Part(head, "Helmet", PrimitiveMesh.Sphere, new(0f, 0.08f, 0f), new(0.48f, 0.3f, 0.48f), helmet);

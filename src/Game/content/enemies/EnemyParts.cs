@@ -79,20 +79,8 @@ static class EnemyParts
     public static void Aura(Transform model, Color color, float radius)
     {
         var o = Pivot(model, "Aura", new(0f, 0.1f, 0f));
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Loop = true;
-        fx.PlayOnAwake = true;
-        fx.Burst = 0;
-        fx.Rate = 30f;
-        fx.Lifetime = 1.1f;
-        fx.Speed = 0.6f;
-        fx.ConeAngle = 25f;
-        fx.Gravity = -1.2f;
-        fx.ShapeRadius = radius;
-        fx.StartSize = 0.3f;
-        fx.EndSize = 0f;
-        fx.StartColor = color;
-        fx.EndColor = color.WithAlpha(0f);
-        fx.MaxParticles = 40;
+        o.AddComponent<ParticleEffect>().Setup(
+            loop: true, playOnAwake: true, burst: 0, rate: 30f, life: 1.1f, speed: 0.6f, cone: 25f, gravity: -1.2f,
+            radius: radius, size: 0.3f, endSize: 0f, from: color, to: color.WithAlpha(0f), max: 40);
     }
 }

@@ -72,16 +72,9 @@ public static class EnemyTemplates
     static void HitEffect(Transform enemy, float height)
     {
         var o = EnemyParts.Pivot(enemy, "Hit", new(0f, height * 0.6f, 0f));
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Burst = 12;
-        fx.Duration = 0f;
-        fx.Lifetime = 0.3f;
-        fx.Speed = 3.5f;
-        fx.StartSize = 0.16f;
-        fx.EndSize = 0f;
-        fx.StartColor = Color.Hex(0xFFF2C4);
-        fx.EndColor = Color.Hex(0xFF8A3D, 0f);
-        fx.MaxParticles = 40;
+        o.AddComponent<ParticleEffect>().Setup(
+            burst: 12, duration: 0f, life: 0.3f, speed: 3.5f, size: 0.16f, endSize: 0f, from: Color.Hex(0xFFF2C4),
+            to: Color.Hex(0xFF8A3D, 0f), max: 40);
     }
 
     static void HealthBar(Transform enemy, float y, bool boss)
@@ -98,34 +91,16 @@ public static class EnemyTemplates
     // The creep's child 3: the puff it vanishes in.
     internal static void Puff(Transform enemy, bool boss)
     {
-        var fx = EnemyParts.Pivot(enemy, "DeathPuff", new(0f, 0.5f, 0f)).AddComponent<ParticleEffect>();
-        fx.Burst = boss ? 60 : 30;
-        fx.Duration = 0f;
-        fx.Lifetime = 0.45f;
-        fx.Speed = 2.5f;
-        fx.Drag = 2f;
-        fx.ShapeRadius = 0.3f;
-        fx.StartSize = 0.35f;
-        fx.EndSize = 0.05f;
-        fx.StartColor = Color.Hex(0x9BE06B);
-        fx.EndColor = Color.Hex(0x3C5A2A, 0f);
+        EnemyParts.Pivot(enemy, "DeathPuff", new(0f, 0.5f, 0f)).AddComponent<ParticleEffect>().Setup(
+            burst: boss ? 60 : 30, duration: 0f, life: 0.45f, speed: 2.5f, drag: 2f, radius: 0.3f, size: 0.35f,
+            endSize: 0.05f, from: Color.Hex(0x9BE06B), to: Color.Hex(0x3C5A2A, 0f));
     }
 
     // The miner's child 3: the blast, a bright flash of sparks and smoke about as wide as its reach.
     internal static void Blast(Transform enemy, bool boss)
     {
-        var fx = EnemyParts.Pivot(enemy, "Blast", new(0f, 0.6f, 0f)).AddComponent<ParticleEffect>();
-        fx.Burst = boss ? 160 : 110;
-        fx.Duration = 0f;
-        fx.Lifetime = 0.5f;
-        fx.Speed = 11f;
-        fx.Drag = 3f;
-        fx.Gravity = -1f;
-        fx.ShapeRadius = 0.4f;
-        fx.StartSize = 0.6f;
-        fx.EndSize = 0.1f;
-        fx.StartColor = Color.Hex(0xFFE08A);
-        fx.EndColor = Color.Hex(0x5A2A14, 0f);
-        fx.MaxParticles = 200;
+        EnemyParts.Pivot(enemy, "Blast", new(0f, 0.6f, 0f)).AddComponent<ParticleEffect>().Setup(
+            burst: boss ? 160 : 110, duration: 0f, life: 0.5f, speed: 11f, drag: 3f, gravity: -1f, radius: 0.4f,
+            size: 0.6f, endSize: 0.1f, from: Color.Hex(0xFFE08A), to: Color.Hex(0x5A2A14, 0f), max: 200);
     }
 }

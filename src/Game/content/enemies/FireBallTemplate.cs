@@ -21,19 +21,9 @@ public static class FireBallTemplate
         // Drawn well beyond the trigger so it reads from the high camera and can be dodged; the trigger decides hits.
         EnemyParts.Part(t, "Core", PrimitiveMesh.Sphere, default, new(0.4f, 0.4f, 0.4f), core, glow: core);
         EnemyParts.Part(t, "Shell", PrimitiveMesh.Sphere, default, new(0.85f, 0.85f, 0.85f), flame.WithAlpha(0.6f), glow: flame * 0.9f);
-        var trail = o.AddComponent<ParticleEffect>();
-        trail.Loop = true;
-        trail.PlayOnAwake = true;
-        trail.Burst = 4;
-        trail.Rate = 45f;
-        trail.Lifetime = 0.35f;
-        trail.Speed = 0.4f;
-        trail.ShapeRadius = 0.15f;
-        trail.StartSize = 0.5f;
-        trail.EndSize = 0f;
-        trail.StartColor = Color.Hex(0xFFB347);
-        trail.EndColor = Color.Hex(0x8A1E0F, 0f);
-        trail.MaxParticles = 30;
+        o.AddComponent<ParticleEffect>().Setup(
+            loop: true, playOnAwake: true, burst: 4, rate: 45f, life: 0.35f, speed: 0.4f, radius: 0.15f, size: 0.5f,
+            endSize: 0f, from: Color.Hex(0xFFB347), to: Color.Hex(0x8A1E0F, 0f), max: 30);
         o.AddComponent<LaunchSound>()._pick = s => s.FireBall;
         // Where it will land: a glowing disc on the ground at its aim, placed by its look each frame. A thin cylinder,
         // not a ring: mages throw often, and a torus has five times the triangles.

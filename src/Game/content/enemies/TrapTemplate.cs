@@ -25,20 +25,9 @@ public static class TrapTemplate
         for (int i = 0; i < 3; i++)
             EnemyParts.Part(t, "Sigil" + i, PrimitiveMesh.Cube, new(0f, 0.05f, 0f), new(1.7f, 0.02f, 0.08f), rune,
                 new Vector3(0f, i * 60f, 0f), rune * 0.7f);
-        var smoke = o.AddComponent<ParticleEffect>();
-        smoke.Loop = true;
-        smoke.PlayOnAwake = true;
-        smoke.Burst = 6;
-        smoke.Rate = 10f;
-        smoke.Lifetime = 1.4f;
-        smoke.Speed = 0.5f;
-        smoke.ConeAngle = 15f;
-        smoke.ShapeRadius = 0.9f;
-        smoke.StartSize = 0.3f;
-        smoke.EndSize = 0.05f;
-        smoke.StartColor = Color.Hex(0x9B4DCA, 0.8f);
-        smoke.EndColor = Color.Hex(0x1A0B22, 0f);
-        smoke.MaxParticles = 30;
+        o.AddComponent<ParticleEffect>().Setup(
+            loop: true, playOnAwake: true, burst: 6, rate: 10f, life: 1.4f, speed: 0.5f, cone: 15f, radius: 0.9f,
+            size: 0.3f, endSize: 0.05f, from: Color.Hex(0x9B4DCA, 0.8f), to: Color.Hex(0x1A0B22, 0f), max: 30);
         o.AddComponent<LaunchSound>()._pick = s => s.Trap;
         return o;
     });

@@ -45,17 +45,9 @@ static class HeroBuilder
     static void BuildBuff(Transform hero)
     {
         var o = ModelKit.Pivot(hero, "Buff", new(0f, 0.2f, 0f));
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Burst = 50;
-        fx.Lifetime = 1.2f;
-        fx.Speed = 1.2f;
-        fx.Gravity = -2.5f;
-        fx.ShapeRadius = 0.7f;
-        fx.StartSize = 0.2f;
-        fx.EndSize = 0.02f;
-        fx.StartColor = Color.Hex(0xFFE27A);
-        fx.EndColor = Color.Hex(0xFF9F1C, 0f);
-        fx.WorldSpace = false;
+        var fx = o.AddComponent<ParticleEffect>().Setup(
+            burst: 50, life: 1.2f, speed: 1.2f, gravity: -2.5f, radius: 0.7f, size: 0.2f, endSize: 0.02f,
+            from: Color.Hex(0xFFE27A), to: Color.Hex(0xFF9F1C, 0f), worldSpace: false);
         var player = o.AddComponent<SoundEffectPlayer>();
         player.Effect = fx;
         player.Clip = HeroSounds.Buff;
@@ -64,15 +56,9 @@ static class HeroBuilder
     static void BuildSkill(Transform hero)
     {
         var o = ModelKit.Pivot(hero, "Skill", new(0.5f, 2.3f, 0.4f));
-        var fx = o.AddComponent<ParticleEffect>();
-        fx.Burst = 28;
-        fx.Lifetime = 0.45f;
-        fx.Speed = 4.5f;
-        fx.ShapeRadius = 0.1f;
-        fx.StartSize = 0.18f;
-        fx.EndSize = 0f;
-        fx.StartColor = Color.Hex(0xE9F7FF);
-        fx.EndColor = Color.Hex(0x8A5CFF, 0f);
+        var fx = o.AddComponent<ParticleEffect>().Setup(
+            burst: 28, life: 0.45f, speed: 4.5f, radius: 0.1f, size: 0.18f, endSize: 0f, from: Color.Hex(0xE9F7FF),
+            to: Color.Hex(0x8A5CFF, 0f));
         var player = o.AddComponent<SoundEffectPlayer>();
         player.Effect = fx;
         player.Clip = HeroSounds.Cast;
