@@ -96,6 +96,7 @@ sealed class WindowPlatform : IHostPlatform
     public float BeginFrame(World world, bool scripted)
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
+        world.Audio.Update();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
         double now = _clock.Elapsed.TotalSeconds;

@@ -33,6 +33,7 @@ public static class HudBuilder
         // Corner widgets hug the window's corners and the dims cover it whole at any aspect ratio.
         canvas.ExpandToWindow = true;
         var root = hud.Transform;
+        var flash = MomentsHudBuilder.Flash(root);
 
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
             "LEVEL 1", 46f, Color.White);
@@ -112,6 +113,8 @@ public static class HudBuilder
         var stats = hud.AddComponent<RunStats>();
         var (banner, bannerText) = LoopBanner(root);
         stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText });
+        MomentsHudBuilder.Moments(hud, flash);
+        MomentsHudBuilder.WaveBanner(root, hud);
 
         ui.Configure(new UIManager.Views
         {
