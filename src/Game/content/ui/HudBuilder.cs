@@ -57,6 +57,8 @@ public static class HudBuilder
         var fps = Text(Rect("FPSLabel", root, BottomLeft, new Vector2(12, -8), new Vector2(180, 28)),
             "", 20f, Color.White.WithAlpha(0.92f), TextAlign.Left);
         fps.SceneObject.AddComponent<FPS>()._fpsText = fps;
+        // Under the pause panel and the finish screen, which cover them.
+        MomentsHudBuilder.HeroWidgets(root, hud);
 
         IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);
 
@@ -114,7 +116,6 @@ public static class HudBuilder
         var (banner, bannerText) = LoopBanner(root);
         stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText });
         MomentsHudBuilder.Moments(hud, flash);
-        MomentsHudBuilder.WaveBanner(root, hud);
 
         ui.Configure(new UIManager.Views
         {

@@ -23,8 +23,17 @@ public static class MomentsHudBuilder
         hud.AddComponent<MusicDirector>();
     }
 
+    /// <summary>The wave banner, the hero's health and the orbit; the last two step aside for the menu screens.</summary>
+    public static void HeroWidgets(Transform root, SceneObject hud)
+    {
+        WaveBanner(root, hud);
+        var health = HeroHealth(root, hud);
+        var orbit = Orbit(root, hud);
+        hud.AddComponent<HudWidgetsUnderMenus>()._widgets = [health, orbit];
+    }
+
     /// <summary>"WAVE n" over the hero while the wave's start holds it, where the countdown stood.</summary>
-    public static void WaveBanner(Transform root, SceneObject hud)
+    static void WaveBanner(Transform root, SceneObject hud)
     {
         var o = Rect("WaveBanner", root, Center, new Vector2(0, -175), new Vector2(720, 170));
         Block(o, Color.Hex(0x131A2A, 0.72f), 26f).RaycastTarget = false;
@@ -33,6 +42,42 @@ public static class MomentsHudBuilder
             Color.White);
         hud.AddComponent<WaveBanner>().Configure(new WaveBanner.Views { Shown = o, Title = title, Text = text });
         o.SetActive(false);
+    }
+
+    /// <summary>The hero's health at the bottom-left edge, above the frame rate.</summary>
+    static SceneObject HeroHealth(Transform root, SceneObject hud)
+    {
+        var o = Rect("HeroHealth", root, BottomLeft, new Vector2(16, -40), new Vector2(380, 38));
+        var bar = Bar(o.Transform, Color.Hex(0x2ECC40), 12f, 6f, 8f, 100f);
+        var value = Text(Rect("Value", o.Transform, Center, Vector2.Zero, new Vector2(360, 34)), "100 / 100", 24f, Color.White);
+        hud.AddComponent<HeroHealthHud>().Configure(bar, value);
+        return o;
+    }
+
+    /// <summary>The orbit at the bottom-right edge: four icons in cast order, "NEXT" over the one that goes next.</summary>
+    static SceneObject Orbit(Transform root, SceneObject hud)
+    {
+        const float size = OrbitHudLayout.Size, gap = OrbitHudLayout.Gap;
+        var o = Rect("Orbit", root, new Vector2(1f, 1f), new Vector2(-16, -40), new Vector2(4 * size + 3 * gap, size + OrbitHudLayout.TagRise));
+        var frames = new Image[4];
+        var icons = new Image[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = Rect("Slot" + i, o.Transform, BottomLeft, new Vector2(i * (size + gap), 0), new Vector2(size, size));
+            frames[i] = Block(slot, Color.Hex(0x131A2A, 0.8f), 14f);
+            frames[i].RaycastTarget = false;
+            icons[i] = Block(Rect("Icon", slot.Transform, Center, Vector2.Zero, new Vector2(size - 12, size - 12)), Color.White);
+            icons[i].RaycastTarget = false;
+        }
+        var next = Rect("Next", o.Transform, BottomLeft, new Vector2(0, -OrbitHudLayout.TagRise), new Vector2(size, 30));
+        Block(next, Color.Hex(0x131A2A, 0.85f), 8f).RaycastTarget = false;
+        Text(Stretch("Label", next.Transform), "NEXT", 20f, Gold);
+        var trapped = Rect("Trapped", o.Transform, BottomCenter, new Vector2(0, -size - 8), new Vector2(4 * size + 3 * gap, 34));
+        Block(trapped, Color.Hex(0x3A0D12, 0.9f), 10f).RaycastTarget = false;
+        Text(Stretch("Label", trapped.Transform), OrbitHud.TrappedText, 22f, Color.Hex(0xFF6B5A));
+        trapped.SetActive(false);
+        hud.AddComponent<OrbitHud>().Configure(frames, icons, next, trapped);
+        return o;
     }
 
     // Gold and white sparks that fly wide from a fallen boss.
@@ -51,5 +96,18 @@ public static class MomentsHudBuilder
         fx.EndColor = Color.Hex(0xFF6A00, 0f);
         fx.WorldSpace = true;
         return fx;
+    }
+}
+
+/// <summary>Hides the hero's widgets while a menu screen (the shop, the selection screen, the tutorial card) is up.</summary>
+public sealed class HudWidgetsUnderMenus : Component
+{
+    internal SceneObject[] _widgets = [];
+
+    protected override void LateUpdate()
+    {
+        bool menu = MetaDump.SelectionShown || ShopDump.Shown || MetaDump.TutorialShown;
+        foreach (var w in _widgets)
+            if (w.ActiveSelf == menu) w.SetActive(!menu);
     }
 }
