@@ -34,6 +34,7 @@ public static class GameSetup
         RunStats.ResetStatics();
         BossBar.ResetStatics();
         RunMoments.ResetStatics();
+        VictoryScreen.ResetStatics();
         DamageNumbers.ResetStatics();
         return world;
     }

@@ -62,6 +62,8 @@ public static class HudBuilder
 
         IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);
 
+        var victory = MomentsHudBuilder.Victory(root, hud);
+
         var dim = Stretch("PauseBackground", root);
         Block(dim, Color.Black.WithAlpha(0.6f));
         dim.SetActive(false);
@@ -98,6 +100,8 @@ public static class HudBuilder
             "", 26f, Color.White);
         var kept = Text(Rect("Coins", finish.Transform, Center, new Vector2(0, -30), new Vector2(900, 48)),
             "Your gold is kept for the next run", 28f, Gold);
+        var best = Text(Rect("Best", finish.Transform, Center, new Vector2(0, 20), new Vector2(1000, 36)), "", 24f,
+            Color.Hex(0xBFD7FF));
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
             "RESTART", ui.RestartButton, Color.Hex(0xC0392B));
         restart.SceneObject.SetActive(false);
@@ -114,7 +118,7 @@ public static class HudBuilder
         BossBarView(root, hud.AddComponent<BossBar>());
         var stats = hud.AddComponent<RunStats>();
         var (banner, bannerText) = LoopBanner(root);
-        stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText });
+        stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText, Best = best });
         MomentsHudBuilder.Moments(hud, flash);
 
         ui.Configure(new UIManager.Views

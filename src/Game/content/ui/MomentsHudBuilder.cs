@@ -80,6 +80,27 @@ public static class MomentsHudBuilder
         return o;
     }
 
+    /// <summary>The screen after wave 16, over the arena and under the pause panel.</summary>
+    public static VictoryScreen Victory(Transform root, SceneObject hud)
+    {
+        var screen = Stretch("Victory", root);
+        Block(screen, Color.Hex(0x0B0D12, 0.8f));
+        Text(Rect("Title", screen.Transform, Center, new Vector2(0, -220), new Vector2(900, 110)), VictoryScreen.Title, 100f, Gold);
+        Text(Rect("Subtitle", screen.Transform, Center, new Vector2(0, -148), new Vector2(1200, 36)), VictoryScreen.Subtitle, 24f,
+            Color.White.WithAlpha(0.85f));
+        var summary = Text(Rect("Summary", screen.Transform, Center, new Vector2(0, -60), new Vector2(1100, 108)), "", 26f, Color.White);
+        var best = Text(Rect("Best", screen.Transform, Center, new Vector2(0, 20), new Vector2(1000, 36)), "", 24f, Color.Hex(0xBFD7FF));
+        var component = hud.AddComponent<VictoryScreen>();
+        var go = TextButton("ContinueButton", screen.Transform, Center, new Vector2(0, 110), new Vector2(300, 80), "CONTINUE",
+            component.Continue, Color.Hex(0x2E8B57));
+        var focus = screen.AddComponent<FocusScope>();
+        focus.First = () => go;
+        focus.Back = component.Continue;
+        component.Configure(screen, summary, best);
+        screen.SetActive(false);
+        return component;
+    }
+
     // Gold and white sparks that fly wide from a fallen boss.
     static ParticleEffect BossBurst()
     {
