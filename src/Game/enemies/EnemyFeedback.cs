@@ -52,7 +52,7 @@ public sealed class EnemyFeedback : Component
         float health = _enemy.health;
         if (health < _health)
         {
-            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health);
+            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health, _enemy._lastHit);
             _flash = 0f;
             EnemySounds.Play(World, s => s.Hit, 0.6f, _pitch);
         }
