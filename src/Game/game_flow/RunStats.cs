@@ -110,7 +110,10 @@ public sealed class RunStats : Component
         }
         if (_bannerLeft > 0f)
         {
-            _bannerLeft -= World.Time.UnscaledDelta;
+            // The victory screen comes first; the banner waits under it and then runs its full time.
+            bool covered = VictoryScreen.Current is { IsAlive: true, Shown: true };
+            if (_banner != null && _banner.ActiveSelf == covered) _banner.SetActive(!covered);
+            if (!covered) _bannerLeft -= World.Time.UnscaledDelta;
             if (_bannerLeft <= 0f) _banner?.SetActive(false);
         }
     }

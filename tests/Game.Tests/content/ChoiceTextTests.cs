@@ -96,6 +96,10 @@ public sealed class ChoiceTextTests
         EndRound();
         Frames(2);
         Assert.Equal(1, UIManager.Level);
+        // The victory screen comes first; the banner follows its CONTINUE.
+        Assert.False(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
+        Assert.True(Click(HudBuilder.Root + "/Victory/ContinueButton"));
+        Frames(2);
         Assert.True(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
         Assert.Equal(RunStats.LoopTitle, Find(HudBuilder.Root + "/LoopBanner/Title").Require<Label>().Text);
         Assert.StartsWith("Round 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
