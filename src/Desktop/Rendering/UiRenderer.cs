@@ -150,6 +150,50 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
         }
     }
 
+    /// <summary>
+    /// Labels of world canvases (signs, damage numbers) drawn in the scene itself, on their canvas's plane: the depth
+    /// test puts a character in front of a sign in front of the text, so no sign is drawn over the hero. Call inside the
+    /// 3D pass, after the boards, with depth writes off.
+    /// </summary>
+    public unsafe void DrawWorldLabelsInScene(World world)
+    {
+        _canvases.Clear();
+        world.Ui.GetCanvases(_canvases);
+        var m = stackalloc float[16];
+        foreach (var canvas in _canvases)
+        {
+            if (canvas.Mode != CanvasMode.WorldSpace) continue;
+            _items.Clear();
+            world.Ui.CollectDrawItems(canvas, _items);
+            bool placed = false;
+            foreach (var item in _items)
+            {
+                if (item.Label == null || item.Tint.A <= 0.002f || item.Label.TextSpan.IsEmpty) continue;
+                if (!placed)
+                {
+                    // Canvas units to the world: x and y along the canvas's plane (y down the sign), from its origin.
+                    var o = RaylibSpace.Point(canvas.CanvasToWorld(Vector2.Zero));
+                    var ex = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(1f, 0f))) - o;
+                    var ey = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(0f, 1f))) - o;
+                    var ez = Vector3.Cross(ex, ey);
+                    m[0] = ex.X; m[1] = ex.Y; m[2] = ex.Z; m[3] = 0f;
+                    m[4] = ey.X; m[5] = ey.Y; m[6] = ey.Z; m[7] = 0f;
+                    m[8] = ez.X; m[9] = ez.Y; m[10] = ez.Z; m[11] = 0f;
+                    m[12] = o.X; m[13] = o.Y; m[14] = o.Z; m[15] = 1f;
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(m);
+                    placed = true;
+                }
+                DrawLabel(item.Label, item.CanvasRect, item.Label.FontSize * item.ElementScale, item.Tint);
+            }
+            if (placed)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+            }
+        }
+    }
+
     void DrawLabel(Label label, Rect r, float size, OrbitMage.Engine.Color tint)
     {
         if (size < 1f || tint.A <= 0.002f) return;

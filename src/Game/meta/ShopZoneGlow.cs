@@ -15,8 +15,10 @@ public sealed class ShopZoneGlow : Component
     Image? _board;
     Transform? _holder;
     float _fade = 1f;
-    const float NearDistance = 6f;
-    const float FarDistance = 9f;
+    // The sign hangs 3.4 m up: on screen it covers the ground about 2.5 m beyond it, away from the camera.
+    static readonly System.Numerics.Vector3 Covers = new(0f, 0f, -2.5f);
+    const float NearDistance = 2.5f;
+    const float FarDistance = 4.5f;
     const float NearAlpha = 0.18f;
 
     static readonly Color Lit = Color.Hex(0xFFD24A);
@@ -62,11 +64,11 @@ public sealed class ShopZoneGlow : Component
         _sign.Color = (lit ? Lit : Color.Hex(0xB8C4E0)).WithAlpha(_fade);
     }
 
-    // The sign stands over the carpet's near edge: it fades while the hero is close, so it never hides the hero.
+    // The sign stands over the carpet's near edge: it fades while the hero is where it would hide it.
     protected override void LateUpdate()
     {
         if (_holder == null || Hero.Singleton is not { IsAlive: true } hero) return;
-        var d = hero.Transform.Position - _holder.Position;
+        var d = hero.Transform.Position - (_holder.Position + Covers);
         float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         float fade = flat <= NearDistance ? NearAlpha
             : flat >= FarDistance ? 1f

@@ -12,8 +12,9 @@ public sealed class ReadabilityTests
     [Theory]
     // where the hero stands (from the shop zone's centre), and whether the sign shows whole
     [InlineData(30f, 0f, true)]
-    [InlineData(0f, 0f, false)]
-    [InlineData(2f, -2.5f, false)]
+    [InlineData(0f, 0f, true)]
+    [InlineData(2f, -5f, false)]
+    [InlineData(3f, -6f, false)]
     public void The_shop_sign_fades_while_the_hero_is_near_it(float dx, float dz, bool whole)
     {
         Boot();
