@@ -35,9 +35,13 @@ sealed class WindowPlatform : IHostPlatform
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
     /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
+    /// <summary>The window's class (X11 WM_CLASS), fixed across versions; the Linux archive's .desktop file names it.</summary>
+    public const string WindowClass = "OrbitMage";
+
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
+    readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
@@ -54,6 +58,7 @@ sealed class WindowPlatform : IHostPlatform
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
         NativeHeap.KeepTrimThreshold();
+        RaylibLog.ToStandardError();
         // Before the font worker starts: its file loads otherwise race this and may print raylib's info lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs need no GL context: rasterise them while the window and its context come up.
@@ -71,14 +76,25 @@ sealed class WindowPlatform : IHostPlatform
 
     static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // On a Retina screen macOS would otherwise draw the frame at half resolution and scale it up: blurry. The
+        // window keeps its size in points (the game's layout and the mouse); only the frame gets more pixels.
+        // Windows gets the same from its manifest's DPI awareness, with the window in real pixels.
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        // X11 takes the window's class from its first title: opened as plain "OrbitMage", so desktop files and
+        // window rules match every version; the title with the version is set right after.
+        Raylib.InitWindow(options.Width, options.Height, WindowClass);
         if (!Raylib.IsWindowReady())
             throw new HostException("the window could not be opened (no usable display or OpenGL 3.3 driver); use --headless to run without one");
+        Raylib.SetWindowTitle(WindowTitle);
+        AppIcon.ApplyToWindow();
         Raylib.SetWindowMinSize(CommandLineParser.MinSize, 240);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Raylib waits out the rest of each frame in EndDrawing; vsync may still hold it lower.
+        Raylib.SetTargetFPS(options.Fps);
         try
         {
             var renderer = new SceneRenderer(log, fonts);
@@ -112,15 +128,19 @@ sealed class WindowPlatform : IHostPlatform
         return interval;
     }
 
-    static void ReadInput(InputState input, bool focused)
+    void ReadInput(InputState input, bool focused)
     {
         if (!focused) return;
         input.PointerPosition = Raylib.GetMousePosition();
+        // A press seen here and gone by the next displayed frame still reaches a step: the input keeps it until one runs.
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
-        foreach (var key in AllKeys) input.SetKey(key, false);
+        // Summed: a frame that runs no step hands its turns on to the next.
+        input.Wheel += Raylib.GetMouseWheelMove();
+        Array.Clear(_held);
         foreach (var (rk, key) in Keys)
-            if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
+            if (Raylib.IsKeyDown(rk)) _held[(int)key] = true;
+        // Each key written once: the input notes a press from its change.
+        foreach (var key in AllKeys) input.SetKey(key, _held[(int)key]);
 
         if (Raylib.IsGamepadAvailable(0))
         {
