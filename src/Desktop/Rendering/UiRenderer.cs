@@ -120,37 +120,6 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
     void DrawLabel(in UiDrawItem item) => DrawLabel(item.Label!, item.ScreenRect, item.TextSize, item.Tint);
 
     /// <summary>
-    /// Labels of world canvases (signs), drawn flat over the scene at their projected place and size: a sign
-    /// faces the camera, so the flat text matches its board closely.
-    /// </summary>
-    public void DrawWorldLabels(World world, Camera3D view, Vector3 cameraPosition, Vector3 forward)
-    {
-        _canvases.Clear();
-        world.Ui.GetCanvases(_canvases);
-        foreach (var canvas in _canvases)
-        {
-            if (canvas.Mode != CanvasMode.WorldSpace) continue;
-            _items.Clear();
-            world.Ui.CollectDrawItems(canvas, _items);
-            foreach (var item in _items)
-            {
-                if (item.Label == null || item.Tint.A <= 0.002f || item.Label.TextSpan.IsEmpty) continue;
-                var r = item.CanvasRect;
-                var a = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X, r.Y)));
-                var b = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
-                if (Vector3.Dot((a + b) * 0.5f - cameraPosition, forward) <= 0f) continue;
-                var sa = Raylib.GetWorldToScreen(a, view);
-                var sb = Raylib.GetWorldToScreen(b, view);
-                var rect = new Rect(MathF.Min(sa.X, sb.X), MathF.Min(sa.Y, sb.Y), MathF.Abs(sb.X - sa.X), MathF.Abs(sb.Y - sa.Y));
-                if (r.Height <= 0f || rect.Height <= 0f) continue;
-                // The font size scales with the rect: canvas units to pixels at the sign's distance.
-                float size = item.Label.FontSize * item.ElementScale * rect.Height / r.Height;
-                DrawLabel(item.Label, rect, size, item.Tint);
-            }
-        }
-    }
-
-    /// <summary>
     /// Labels of world canvases (signs, damage numbers) drawn in the scene itself, on their canvas's plane: the depth
     /// test puts a character in front of a sign in front of the text, so no sign is drawn over the hero. Call inside the
     /// 3D pass, after the boards, with depth writes off.
