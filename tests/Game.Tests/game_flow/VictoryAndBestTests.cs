@@ -38,6 +38,10 @@ public sealed class VictoryAndBestTests
         Frames(1);
         Assert.False(Find(Victory).ActiveInHierarchy);
         Assert.Equal("LEVEL 1", Ui._textsMesh.levelText.Text);
+        // The next round's banner at the window's foot; the hero's widgets there make room for it.
+        Frames(1);
+        Assert.True(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
+        Assert.False(Find(HudBuilder.Root + "/HeroHealth").ActiveInHierarchy);
         UntilCountdownEnds();
         Frames(60 * 3);
         Assert.Equal(0, SpawnEnemy.Singleton!.indexSO);

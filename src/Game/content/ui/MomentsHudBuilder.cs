@@ -120,14 +120,16 @@ public static class MomentsHudBuilder
     }
 }
 
-/// <summary>Hides the hero's widgets while a menu screen (the shop, the selection screen, the tutorial card) is up.</summary>
+/// <summary>Hides the hero's widgets while a menu screen (the shop, the selection screen, the tutorial card) or the loop banner is up.</summary>
 public sealed class HudWidgetsUnderMenus : Component
 {
     internal SceneObject[] _widgets = [];
 
     protected override void LateUpdate()
     {
-        bool menu = MetaDump.SelectionShown || ShopDump.Shown || MetaDump.TutorialShown;
+        // The loop banner spans the window's foot for a few seconds: the widgets there make room for it.
+        bool menu = MetaDump.SelectionShown || ShopDump.Shown || MetaDump.TutorialShown
+                    || RunStats.Live is { _banner.ActiveSelf: true };
         foreach (var w in _widgets)
             if (w.ActiveSelf == menu) w.SetActive(!menu);
     }
