@@ -155,12 +155,10 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
                 }
                 DrawLabel(item.Label, item.CanvasRect, item.Label.FontSize * item.ElementScale, item.Tint);
             }
-            if (placed)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PopMatrix();
-            }
+            // The batch moves each vertex by the pushed matrix as it is added, so nothing need be drawn before the pop.
+            if (placed) Rlgl.PopMatrix();
         }
+        Rlgl.DrawRenderBatchActive();
     }
 
     void DrawLabel(Label label, Rect r, float size, OrbitMage.Engine.Color tint)

@@ -62,11 +62,11 @@ public sealed class DamageNumbers : Component
         if (Setting && Current is { IsAlive: true } numbers) numbers.Spawn(at, amount, element);
     }
 
-    /// <summary>A number's colour: its element's, lifted toward white so it reads on the sand.</summary>
+    /// <summary>A number's colour: its element's, a little lifted so the dark ones still read; the outline keeps it off the sand.</summary>
     internal static Color ColourOf(TypeOfElement element)
     {
         var c = ElementKinds.Find(element)?.Colour ?? Tint;
-        return new Color(0.35f + 0.65f * c.R, 0.35f + 0.65f * c.G, 0.35f + 0.65f * c.B, 1f);
+        return new Color(0.12f + 0.88f * c.R, 0.12f + 0.88f * c.G, 0.12f + 0.88f * c.B, 1f);
     }
 
     void Spawn(Vector3 at, float amount, TypeOfElement element)
