@@ -104,4 +104,19 @@ public sealed class HeroHudTests
         Assert.False(Find(HudBuilder.Root + "/HeroHealth").ActiveInHierarchy);
         Assert.False(Find(HudBuilder.Root + "/Orbit").ActiveInHierarchy);
     }
+
+    [Theory]
+    [InlineData("/HeroHealth")]
+    [InlineData("/Orbit/Slot2")]
+    [InlineData("/Orbit/Next")]
+    public void The_hero_widgets_never_take_the_pointer_from_the_stick(string widget)
+    {
+        ElementRun.Ready();
+        SkipTutorial();
+        Frames(2);
+        var input = World.Current.Input;
+        input.PointerPosition = Find(HudBuilder.Root + widget).Require<UiRect>().ScreenRect.Center;
+        Frames(1);
+        Assert.False(World.Current.Ui.PointerOverUi);
+    }
 }
