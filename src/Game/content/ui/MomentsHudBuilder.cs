@@ -96,6 +96,8 @@ public static class MomentsHudBuilder
         var focus = screen.AddComponent<FocusScope>();
         focus.First = () => go;
         focus.Back = component.Continue;
+        // It comes up by itself: a confirm already on its way must not press CONTINUE unseen.
+        focus.Guard = ConfirmGuard;
         component.Configure(screen, summary, best);
         screen.SetActive(false);
         return component;
