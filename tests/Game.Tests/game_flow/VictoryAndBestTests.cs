@@ -59,6 +59,24 @@ public sealed class VictoryAndBestTests
         Assert.Equal(1, UIManager.Level);
     }
 
+    [Theory]
+    // key, frames after the screen came up, whether it closes
+    [InlineData(Key.Escape, 60, true)]
+    [InlineData(Key.Enter, 60, true)]
+    [InlineData(Key.Enter, 3, false)]
+    public void The_keys_close_the_victory_screen_once_its_guard_is_over(Key key, int after, bool closes)
+    {
+        ClearWave16();
+        Frames(after);
+        var input = World.Current.Input;
+        input.SetKey(key, true);
+        Frames(1);
+        input.SetKey(key, false);
+        Frames(2);
+        Assert.Equal(!closes, Find(Victory).ActiveInHierarchy);
+        Assert.True(Ui.endRound);
+    }
+
     static void DieAtLevel(int level, int seconds)
     {
         UIManager.Level = level;
