@@ -34,18 +34,10 @@ public static class ShopZoneBuilder
         var t = zone.Transform;
         var ring = ModelKit.Part(t, "GlowRing", PrimitiveMesh.Torus, new(0f, 0.09f, 0f),
             new(ArenaLayout.ShopZoneRadius * 2f + 0.3f, 0.3f, ArenaLayout.ShopZoneRadius * 2f + 0.3f), Glow);
-        var sparkles = ModelKit.Pivot(t, "Sparkles", new(0f, 0.2f, 0f)).AddComponent<ParticleEffect>();
-        sparkles.Burst = 0;
-        sparkles.Rate = 26f;
-        sparkles.Loop = true;
-        sparkles.Lifetime = 1.6f;
-        sparkles.Speed = 0.3f;
-        sparkles.Gravity = -1.6f;
-        sparkles.ShapeRadius = ArenaLayout.ShopZoneRadius * 0.9f;
-        sparkles.StartSize = 0.18f;
-        sparkles.EndSize = 0.02f;
-        sparkles.StartColor = Glow;
-        sparkles.EndColor = Glow.WithAlpha(0f);
+        var sparkles = ModelKit.Pivot(t, "Sparkles", new(0f, 0.2f, 0f)).AddComponent<ParticleEffect>().Setup(
+            burst: 0, rate: 26f, loop: true, life: 1.6f, speed: 0.3f, gravity: -1.6f,
+            radius: ArenaLayout.ShopZoneRadius * 0.9f, size: 0.18f, endSize: 0.02f, from: Glow,
+            to: Glow.WithAlpha(0f));
 
         Stall(t);
         var sign = Sign(t);

@@ -190,17 +190,8 @@ public static class HudBuilder
     // Gold sparks that burst from the level label when a new level begins.
     static void LevelBurst(SceneObject label)
     {
-        var fx = Rect("Burst", label.Transform, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
-        fx.Burst = 40;
-        fx.Duration = 0.6f;
-        fx.Lifetime = 0.8f;
-        fx.Speed = 180f;
-        fx.Gravity = 0f;
-        fx.ShapeRadius = 60f;
-        fx.StartSize = 10f;
-        fx.EndSize = 0f;
-        fx.StartColor = Gold;
-        fx.EndColor = Color.Hex(0xFF8A00, 0f);
-        fx.WorldSpace = false;
+        Rect("Burst", label.Transform, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>().Setup(
+            burst: 40, duration: 0.6f, life: 0.8f, speed: 180f, gravity: 0f, radius: 60f, size: 10f, endSize: 0f,
+            from: Gold, to: Color.Hex(0xFF8A00, 0f), worldSpace: false);
     }
 }

@@ -106,19 +106,9 @@ public static class MomentsHudBuilder
     // Gold and white sparks that fly wide from a fallen boss.
     static ParticleEffect BossBurst()
     {
-        var fx = new SceneObject("BossBurst").AddComponent<ParticleEffect>();
-        fx.Burst = 90;
-        fx.Duration = 0.2f;
-        fx.Lifetime = 1.1f;
-        fx.Speed = 9f;
-        fx.Gravity = 6f;
-        fx.ShapeRadius = 0.8f;
-        fx.StartSize = 0.55f;
-        fx.EndSize = 0f;
-        fx.StartColor = Color.Hex(0xFFF1B0);
-        fx.EndColor = Color.Hex(0xFF6A00, 0f);
-        fx.WorldSpace = true;
-        return fx;
+        return new SceneObject("BossBurst").AddComponent<ParticleEffect>().Setup(
+            burst: 90, duration: 0.2f, life: 1.1f, speed: 9f, gravity: 6f, radius: 0.8f, size: 0.55f, endSize: 0f,
+            from: Color.Hex(0xFFF1B0), to: Color.Hex(0xFF6A00, 0f), worldSpace: true);
     }
 }
 

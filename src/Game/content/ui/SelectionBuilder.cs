@@ -136,17 +136,8 @@ public static class SelectionBuilder
 
     static void SlotEffect(Transform slot)
     {
-        var fx = Rect("Effect", slot, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>();
-        fx.Burst = 24;
-        fx.Duration = 0.4f;
-        fx.Lifetime = 0.5f;
-        fx.Speed = 140f;
-        fx.ShapeRadius = 30f;
-        fx.StartSize = 9f;
-        fx.EndSize = 0f;
-        fx.StartColor = Gold;
-        fx.EndColor = Color.Hex(0xFFFFFF, 0f);
-        fx.WorldSpace = false;
-        fx.UseRealtime = true;
+        Rect("Effect", slot, Center, Vector2.Zero, new Vector2(10, 10)).AddComponent<ParticleEffect>().Setup(
+            burst: 24, duration: 0.4f, life: 0.5f, speed: 140f, radius: 30f, size: 9f, endSize: 0f, from: Gold,
+            to: Color.Hex(0xFFFFFF, 0f), worldSpace: false, realtime: true);
     }
 }
