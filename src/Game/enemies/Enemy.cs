@@ -33,6 +33,22 @@ public partial class Enemy : Component
     /// <summary>Raised by the death of a boss, and of no other enemy.</summary>
     public static readonly GameEvent DeadEnemy = new();
 
+    /// <summary>
+    /// An enemy's hits of a frame, summed, raised once a frame by the enemy hit (in its late update, when the frame's
+    /// hits are all in): what the damage numbers show.
+    /// </summary>
+    public static readonly GameEvent<Hurt> Hurts = new();
+
+    /// <summary>An enemy's death, any kind, boss or not, raised once by the enemy in the late update of its frame: what the run's statistics count.</summary>
+    public static readonly GameEvent<Enemy> Killed = new();
+
+    /// <summary>The health an enemy lost in one frame and the kind of its last hit.</summary>
+    public readonly record struct Hurt(Enemy Enemy, float Amount, TypeOfElement LastHit);
+
+    // What the late update last reported: the health then, whether the death is told, and whether a hit came since.
+    float _reportedHealth;
+    bool _deathReported, _hitSince;
+
     // One delegate for both registration and removal, so the dispatcher matches it; made once, not at every
     // (de)activation.
     Action? _intervalAttackAction;
@@ -48,7 +64,12 @@ public partial class Enemy : Component
     public float health => _floatingValue.health;
     public Transform? target => _target;
 
-    internal static void ResetStatics() => DeadEnemy.Reset();
+    internal static void ResetStatics()
+    {
+        DeadEnemy.Reset();
+        Hurts.Reset();
+        Killed.Reset();
+    }
 
     /// <summary>Boss deaths announce themselves; kinds that replace the death step raise it here.</summary>
     protected static void RaiseDeadEnemy() => DeadEnemy.Raise();
@@ -73,6 +94,9 @@ public partial class Enemy : Component
         _animator.SetInteger("TypeOfEnemy", (int)_typeOfWarrior);
         _animator.Speed = f.speedAnimation;
         _alive = true;
+        _reportedHealth = f.health;
+        _deathReported = false;
+        _hitSince = false;
         _counterAttack = f.intervalAttack;
         UpdateManager.AddAction(IntervalAttackAction);
         StartRoutine(CheckTarget());
@@ -219,6 +243,7 @@ public partial class Enemy : Component
     {
         if (!_alive) return;
         _lastHit = typeOfElement;
+        _hitSince = true;
         _hitEffect?.Play();
         var f = _floatingValue;
         if (typeOfElement == TypeOfElement.Ice)
@@ -237,6 +262,24 @@ public partial class Enemy : Component
             _hpBar.TweenValue(f.health - amountDamage, 0.5f);
             f.health -= amountDamage;
             if (f.health <= 0f) Dead();
+        }
+    }
+
+    // The frame's hits and the death are told once the frame's moves are done, summed, so a crowd hit many times a
+    // frame raises one event per enemy.
+    protected override void LateUpdate()
+    {
+        if (_hitSince)
+        {
+            _hitSince = false;
+            float health = _floatingValue.health;
+            if (health < _reportedHealth) Hurts.Raise(new Hurt(this, _reportedHealth - health, _lastHit));
+            _reportedHealth = health;
+        }
+        if (!_alive && !_deathReported)
+        {
+            _deathReported = true;
+            Killed.Raise(this);
         }
     }
 

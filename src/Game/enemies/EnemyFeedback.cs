@@ -52,7 +52,6 @@ public sealed class EnemyFeedback : Component
         float health = _enemy.health;
         if (health < _health)
         {
-            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health, _enemy._lastHit);
             _flash = 0f;
             EnemySounds.Play(World, s => s.Hit, 0.6f, _pitch);
         }
@@ -60,7 +59,6 @@ public sealed class EnemyFeedback : Component
         // A blast is its own sound.
         if (_wasAlive && !_enemy.alive)
         {
-            RunStats.Live?.Killed(_enemy.typeOfWarrior);
             if (_enemy.isBoss) RunMoments.BossDied(Transform.Position);
             if (_blast is not { IsPlaying: true }) EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
         }

@@ -35,11 +35,24 @@ public sealed class DamageNumbers : Component
         Current = null;
     }
 
-    protected override void OnEnable() => Current = this;
+    // Each enemy tells its own hits, once a frame; the number rises from its health bar (child 2).
+    Action<Enemy.Hurt>? _onHurt;
+    Action<Enemy.Hurt> OnHurt => _onHurt ??= hurt =>
+    {
+        var enemy = hurt.Enemy.Transform;
+        if (Setting && IsAlive && enemy.ChildCount > 2) Spawn(enemy.GetChild(2).Position, hurt.Amount, hurt.LastHit);
+    };
+
+    protected override void OnEnable()
+    {
+        Current = this;
+        Enemy.Hurts.Subscribe(OnHurt);
+    }
 
     protected override void OnDisable()
     {
         if (Current == this) Current = null;
+        Enemy.Hurts.Unsubscribe(OnHurt);
     }
 
     protected override void Start() => ShowSetting();
@@ -54,12 +67,6 @@ public sealed class DamageNumbers : Component
     void ShowSetting()
     {
         if (_caption != null) _caption.Text = Setting ? On : Off;
-    }
-
-    /// <summary>A hit of <paramref name="amount"/> on the enemy whose head is at <paramref name="at"/>.</summary>
-    internal static void Show(Vector3 at, float amount, TypeOfElement element = TypeOfElement.Fire)
-    {
-        if (Setting && Current is { IsAlive: true } numbers) numbers.Spawn(at, amount, element);
     }
 
     /// <summary>A number's colour: its element's, a little lifted so the dark ones still read; the outline keeps it off the sand.</summary>

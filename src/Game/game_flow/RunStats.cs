@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// <summary>
 /// Keeps the figures of one run (one life of the level scene) for the finish screen's summary: waves cleared,
 /// kills by kind, coins earned and spent, and its length; and shows a banner of its own when wave 16 is cleared,
-/// before the levels start over. It only watches the game's state.
+/// before the levels start over. It only watches the game's state and the enemies' deaths (<see cref="Enemy.Killed"/>).
 /// </summary>
 public sealed class RunStats : Component
 {
@@ -80,11 +80,23 @@ public sealed class RunStats : Component
         if (!_over && (int)kind < _kills.Length) _kills[(int)kind]++;
     }
 
-    protected override void OnEnable() => Current = this;
+    // Each enemy tells its own death; a record already torn down counts nothing.
+    Action<Enemy>? _onKilled;
+    Action<Enemy> OnKilled => _onKilled ??= e =>
+    {
+        if (IsAlive) Killed(e.typeOfWarrior);
+    };
+
+    protected override void OnEnable()
+    {
+        Current = this;
+        Enemy.Killed.Subscribe(OnKilled);
+    }
 
     protected override void OnDisable()
     {
         if (Current == this) Current = null;
+        Enemy.Killed.Unsubscribe(OnKilled);
     }
 
     protected override void Start() => _level = UIManager.Level;
