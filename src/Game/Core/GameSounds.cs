@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The game's interface and flow sounds, kept by resource path; synthesised on their first play.</summary>
-public static class GameSounds
+internal static class GameSounds
 {
     public const string Click = "Sound/UI/Click";
     public const string Tick = "Sound/UI/Tick";

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Short-hands for building UI trees in code: rectangles, panels, labels and buttons in the HUD's style.</summary>
-public static class UiKit
+internal static class UiKit
 {
     public static readonly Color PanelColor = Color.Hex(0x1E2633, 0.94f);
     public static readonly Color ButtonColor = Color.Hex(0x3A6EA5);

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Scene 0: one object whose <see cref="VoidScene"/> starts level 1.</summary>
-public static class BootstrapScene
+internal static class BootstrapScene
 {
     public const int Index = 0;
     public const string Name = "Bootstrap";

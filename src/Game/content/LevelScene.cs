@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// Scene 1, the level. Each area has its own builder; the order below is creation order, which is the order of
 /// Awake, OnEnable and every frame step: the managers come first so they hear the game events before anyone else.
 /// </summary>
-public static class LevelScene
+internal static class LevelScene
 {
     public const int Index = 1;
     public const string Name = "Level";

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// A tower beam's strike: when its lower end jumps to a new enemy, the beam flares wide and settles, the flash
 /// (child 1) bursts at the target and a zap sounds. A beam folded onto its top is not drawn.
 /// </summary>
-public sealed class BeamLook : Component
+internal sealed class BeamLook : Component
 {
     const float FlareTime = 0.3f;
 

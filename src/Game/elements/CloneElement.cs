@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A decoy of the hero that drifts to the arena's centre; every enemy chases it and is hit when it runs in.</summary>
-public sealed partial class CloneElement : Element
+internal sealed partial class CloneElement : Element
 {
     /// <summary>The decoy figure: a scene object under the sphere, shown during the flight.</summary>
     internal SceneObject _heroPrefab = null!;

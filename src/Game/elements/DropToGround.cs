@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Lets a dropped object fall from where it was let go to the floor, gathering speed as it goes.</summary>
-public sealed class DropToGround : Component
+internal sealed class DropToGround : Component
 {
     internal float _fall = 0.3f;
 

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A rock shield around the hero: no damage lands, the hero runs faster, and enemies that touch it are hit.</summary>
-public sealed class EarthElement : Element
+internal sealed class EarthElement : Element
 {
     /// <summary>Raised when the shield has swollen to full size (the camera shakes).</summary>
     public static readonly GameEvent Earth = new();

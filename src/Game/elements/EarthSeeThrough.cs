@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// While the earth shield stands around the hero, the rock plates between the camera and the hero turn see-through,
 /// so the swollen shield never hides the one it guards. Only the plates' look changes.
 /// </summary>
-public sealed class EarthSeeThrough : Component
+internal sealed class EarthSeeThrough : Component
 {
     internal const float SeeThrough = 0.28f;
 

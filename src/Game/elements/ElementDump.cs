@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace OrbitMage.Game;
 
 /// <summary>The orbit and the element spheres, for the automation dump.</summary>
-public static class ElementDump
+internal static class ElementDump
 {
     public static void Write(Utf8JsonWriter w)
     {

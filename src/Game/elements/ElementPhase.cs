@@ -1,7 +1,7 @@
 namespace OrbitMage.Game;
 
 /// <summary>Where an element is in its attack, for the automation dump.</summary>
-public enum ElementPhase
+internal enum ElementPhase
 {
     Orbiting,
     Attacking,

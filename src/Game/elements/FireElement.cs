@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A widening spiral around the hero that burns whatever it passes through.</summary>
-public sealed class FireElement : Element
+internal sealed class FireElement : Element
 {
     /// <summary>Declared for the camera's shake; the spiral itself does not raise it.</summary>
     public static readonly GameEvent Fire = new();

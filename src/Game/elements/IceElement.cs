@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A frost burst where the sphere stood: an unseen collider swells and chills every enemy it reaches.</summary>
-public sealed class IceElement : Element
+internal sealed class IceElement : Element
 {
     public override IEnumerator<Wait> AttackElement()
     {

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Plays a clip when its object first appears (a puddle's splash).</summary>
-public sealed class LeftoverSound : Component
+internal sealed class LeftoverSound : Component
 {
     internal SoundClip? _clip;
     internal float _volume = 0.6f;

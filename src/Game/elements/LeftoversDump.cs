@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The leftovers' part of an automation dump: every mine, puddle and tower standing in the arena.</summary>
-public static class LeftoversDump
+internal static class LeftoversDump
 {
     public static void Write(Utf8JsonWriter w)
     {

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A flight to the hero's lightning point that lays a trail of mines at even intervals, then home.</summary>
-public sealed class LightningElement : Element
+internal sealed class LightningElement : Element
 {
     internal Template _lightningPrefab = null!;
     internal int _amountLightningBall;

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// that walk into it, and goes off on its own 6 s later, or sooner when an attacking element or a puddle sets it off.
 /// Layout: a trigger sphere collider here, disabled until armed; child 0 carries the blast's particle effect.
 /// </summary>
-public sealed class MineLightning : Component, ILightningMine
+internal sealed class MineLightning : Component, ILightningMine
 {
     internal UpgradeElements _upgradeElements = null!;
     internal SphereCollider _sphereCollider = null!;

@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// What the player sees of a mine: a dim plate that lights up with a tick and pulses, crackling, once armed;
 /// a flash ring the size of the blast's reach and a zap each time it goes off.
 /// </summary>
-public sealed class MineLook : Component
+internal sealed class MineLook : Component
 {
     const float BlastTime = 0.5f;
     static readonly Color ArmedGlow = Color.Hex(0xFFE94D);

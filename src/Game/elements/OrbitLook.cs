@@ -9,7 +9,7 @@ namespace OrbitMage.Game;
 /// past <see cref="Boost"/> times the marked scale, the look is true to size again: what the player sees hit is what
 /// hits. Below the resting scale (shrinking away) the look shrinks with it.
 /// </summary>
-public sealed class OrbitLook : Component
+internal sealed class OrbitLook : Component
 {
     /// <summary>How much larger a sphere at rest in the orbit looks.</summary>
     public const float Boost = 1.5f;

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// A poison puddle: spreads on the ground, hurts every enemy standing in it once a second and sets off the mines
 /// inside it, until its lifetime runs out. Layout: child 1 shows at once, child 0 when the puddle has spread.
 /// </summary>
-public sealed class Poison : Component
+internal sealed class Poison : Component
 {
     readonly OverlapBuffer _found = new();
 

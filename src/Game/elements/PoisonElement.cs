@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A leap straight up; as the sphere comes back, a poison puddle spreads on the ground below where it rose.</summary>
-public sealed class PoisonElement : Element
+internal sealed class PoisonElement : Element
 {
     internal Template _poisonPrefab = null!;
     internal float _timerPuddgleOfPoison;

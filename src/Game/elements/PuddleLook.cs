@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The bubbles of a spread puddle: they rise over the whole pool, whatever width the puddle grew to.</summary>
-public sealed class PuddleLook : Component
+internal sealed class PuddleLook : Component
 {
     internal ParticleEffect _bubbles = null!;
 

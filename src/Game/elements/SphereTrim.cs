@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The ornaments of an element sphere (shards, plates, sparks...): they show and hide with the sphere's own
 /// renderer, so a kind that hides its sphere hides them too, and their pivot turns slowly for life.
 /// </summary>
-public sealed class SphereTrim : Component
+internal sealed class SphereTrim : Component
 {
     MeshRenderer _source = null!;
     internal readonly List<MeshRenderer> _parts = new();

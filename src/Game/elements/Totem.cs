@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// A totem tower: strikes the enemies around it with beams from high above, one every half second, in volleys,
 /// and goes after its last volley. Beams are copies of <see cref="_pointObject"/> made as the tower's children.
 /// </summary>
-public sealed class Totem : Component
+internal sealed class Totem : Component
 {
     /// <summary>World height the beams fall from.</summary>
     public const float BeamHeight = 22f;

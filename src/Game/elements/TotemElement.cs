@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A shot into the sky; a second after the sphere vanishes, a tower stands on the ground below and strikes.</summary>
-public sealed class TotemElement : Element
+internal sealed class TotemElement : Element
 {
     internal Template _towerPrefab = null!;
 

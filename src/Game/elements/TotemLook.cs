@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A tower bursting out of the ground: the pole (child 0) shoots up with a puff of dust and a chime, and its crown glows.</summary>
-public sealed class TotemLook : Component
+internal sealed class TotemLook : Component
 {
     Transform _pole = null!;
     MeshRenderer _crown = null!;

@@ -9,7 +9,7 @@ namespace OrbitMage.Game;
 /// something in the arena (the miner's, for the hero) is seen where it flies, a little above it. A coin stranded
 /// by the hero's death shrinks away.
 /// </summary>
-public sealed class CoinView : Component
+internal sealed class CoinView : Component
 {
     const float PopTime = 0.35f;
     const float ViewDistance = 7f;

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The plain melee enemy; its body vanishes in a puff when it dies.</summary>
-public sealed class Creep : Enemy
+internal sealed class Creep : Enemy
 {
     internal ParticleEffect _deadEffect = null!;
 

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The melee enemy whose death leaves a trap that takes the hero's elements away.</summary>
-public sealed class Demon : Enemy
+internal sealed class Demon : Enemy
 {
     internal Template? _trapDemonPrefab;
 

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The enemies' part of an automation dump: every enemy, fireball and trap, and the spawner's count.</summary>
-public static class EnemyDump
+internal static class EnemyDump
 {
     public static void Write(Utf8JsonWriter w)
     {

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// What the player sees and hears of an enemy's state: a white flash and a thud on every hit, a cry on death,
 /// the boom of a blast, and a health bar held square to the camera whichever way the body turns.
 /// </summary>
-public sealed class EnemyFeedback : Component
+internal sealed class EnemyFeedback : Component
 {
     /// <summary>The level camera's fixed rotation; the health bar copies it.</summary>
     public static readonly Quaternion CameraRotation = MathX.Euler(53.872f, 167.6f, 0f);

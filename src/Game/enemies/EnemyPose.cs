@@ -3,14 +3,14 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-public enum SwingStyle { Claw, Smash, Cast }
+internal enum SwingStyle { Claw, Smash, Cast }
 
 /// <summary>
 /// Procedural animation of every enemy model: "Run" (stride), the strike (<see cref="Strike"/> edge, shaped by
 /// <see cref="SwingStyle"/>), "TakeDamage" (flinch back) and "Death" (falls and stays down).
 /// Rig: Body (hips pivot) with Head, ArmL, ArmR under it, and Legs with LegL, LegR.
 /// </summary>
-public sealed class EnemyPose : PoseDriver
+internal sealed class EnemyPose : PoseDriver
 {
     /// <summary>Set with every strike, as "Attack" may keep the same value from one strike to the next.</summary>
     public const string Strike = "Strike";

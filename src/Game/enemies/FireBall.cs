@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A mage's fireball: flies straight to a fixed point and hurts only the hero, whatever the game state.</summary>
-public sealed class FireBall : Component
+internal sealed class FireBall : Component
 {
     internal Vector3 _heroPos;
     internal float _speed;

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// shows over the last stretch of the flight only: that is when a step aside matters, and a crowd of mages keeps many
 /// balls in the air.
 /// </summary>
-public sealed class FireBallLook : Component
+internal sealed class FireBallLook : Component
 {
     internal MeshRenderer? _marker;
     const float ShowWithin = 7f;

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A dropped coin: flies toward its target and credits its gold 1.5 s of running game time after the drop.</summary>
-public sealed class GoldMove : Component
+internal sealed class GoldMove : Component
 {
     public const float FlightTime = 1.5f;
 

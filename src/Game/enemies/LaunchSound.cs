@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Plays one of the enemies' clips when its object first appears (a fireball's whoosh, a trap's hum).</summary>
-public sealed class LaunchSound : Component
+internal sealed class LaunchSound : Component
 {
     internal Func<EnemySounds, SoundClip>? _pick;
 

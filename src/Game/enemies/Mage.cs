@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The ranged enemy: throws a fireball at the spot where its target stands.</summary>
-public sealed class Mage : Enemy
+internal sealed class Mage : Enemy
 {
     Template? _fireBallPrefab;
     Transform _pointFireBall = null!;

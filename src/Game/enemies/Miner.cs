@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The suicide attacker: stops next to the hero, counts down and blows up.</summary>
-public sealed class Miner : Enemy
+internal sealed class Miner : Enemy
 {
     public const float BlastRadius = 6f;
 

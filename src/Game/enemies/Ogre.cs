@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The big, slow melee enemy: the base enemy with its own model and tuning.</summary>
-public sealed class Ogre : Enemy
+internal sealed class Ogre : Enemy
 {
     protected override IEnumerator<Wait> CheckTarget() => base.CheckTarget();
 }

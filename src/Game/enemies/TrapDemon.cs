@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The rune a dead demon leaves: for 10 s, the hero stepping on it loses its elements for a while.</summary>
-public sealed class TrapDemon : Component
+internal sealed class TrapDemon : Component
 {
     public const float Life = 10f;
 

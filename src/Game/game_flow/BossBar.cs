@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// The HUD's boss bar: shown while a boss of the wave lives, it sums the living bosses' health against what they
 /// came with. Bosses sign in from their own feedback component; the bar only reads them.
 /// </summary>
-public sealed class BossBar : Component
+internal sealed class BossBar : Component
 {
     public const string Caption = "BOSS";
 

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Follows the hero at a fixed ground offset and height, easing each frame, and shakes on casts.</summary>
-public sealed class CameraMove : Component
+internal sealed class CameraMove : Component
 {
     public Transform? player;
     // The names the camera's follow state is known by, kept without the underscore.

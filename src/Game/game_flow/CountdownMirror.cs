@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// the break running out instead of the screen closing "by itself". Sits on the screen's frame; its child "Timer"
 /// (child 1 its count label) shows only while the countdown runs.
 /// </summary>
-public sealed class CountdownMirror : Component
+internal sealed class CountdownMirror : Component
 {
     SceneObject? _timer;
     Label? _count;

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// like the sound and vibration settings. The numbers are made the first time they are needed, so with the setting
 /// off the scene holds none of them.
 /// </summary>
-public sealed class DamageNumbers : Component
+internal sealed class DamageNumbers : Component
 {
     public const string On = "DAMAGE NUMBERS: ON";
     public const string Off = "DAMAGE NUMBERS: OFF";

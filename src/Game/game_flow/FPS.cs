@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A label of the pictures shown per second (the host's displayed frames, not the game's steps), read on real time so it keeps going while paused.</summary>
-public sealed class FPS : Component
+internal sealed class FPS : Component
 {
     internal Label _fpsText = null!;
     internal float _hudRefreshRate = 1f;

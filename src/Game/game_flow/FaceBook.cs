@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Starts the social layer and reports an app activation each time it is made; its screens pause and resume the game.</summary>
-public sealed class FaceBook : Component
+internal sealed class FaceBook : Component
 {
     public const string FailedLine = "Failed to Initialize the Facebook SDK";
 

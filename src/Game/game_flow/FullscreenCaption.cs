@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The pause panel's fullscreen toggle caption, following the window (F11 switches it too).</summary>
-public sealed class FullscreenCaption : Component
+internal sealed class FullscreenCaption : Component
 {
     public const string On = "FULLSCREEN: ON";
     public const string Off = "FULLSCREEN: OFF";

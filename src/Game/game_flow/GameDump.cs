@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The game's part of an automation dump, written into the host's open JSON object.</summary>
-public static class GameDump
+internal static class GameDump
 {
     public static void Write(Utf8JsonWriter w)
     {

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>What the host calls: install the game's scenes and resources, reset the process's statics, boot.</summary>
-public static class GameSetup
+internal static class GameSetup
 {
     /// <summary>The pause button's UI path (the host presses it for Esc).</summary>
     public const string PauseButtonPath = HudBuilder.PauseButton;

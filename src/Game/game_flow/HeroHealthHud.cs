@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The hero's health at the HUD's edge, where no crowd covers it: it copies the bar over the hero each frame (its
 /// fall on a hit, its climb on a heal, its turn to red) and writes the health as a number. It only reads the hero.
 /// </summary>
-public sealed class HeroHealthHud : Component
+internal sealed class HeroHealthHud : Component
 {
     internal Slider? _bar;
     internal Label? _value;

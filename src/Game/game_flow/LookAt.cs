@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Holds its object at one world rotation, the camera's, whatever its parent does (health bars, signs).</summary>
-public sealed class LookAt : Component
+internal sealed class LookAt : Component
 {
     // Known by this name, underscore and all.
 #pragma warning disable IDE1006

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// wave 16) before the calm theme comes back. It only watches; the music plays on its own stream, so it never takes
 /// an effect's voice, and the sound setting's volume covers it.
 /// </summary>
-public sealed class MusicDirector : Component
+internal sealed class MusicDirector : Component
 {
     // How long each sting holds the stream before the theme comes back; the recipes are a little longer.
     internal const float StingClearTime = 1.8f;

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// selection screen covers its corner (the shop has a NEXT WAVE of its own). N and the pad's north button press
 /// whichever NEXT WAVE shows.
 /// </summary>
-public sealed class NextWave : Component
+internal sealed class NextWave : Component
 {
     internal SceneObject _button = null!;
 

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// demon trap hides the orbit the icons go dark and the widget says so. It only reads the hero.
 /// Children: Slot0..Slot3 (each with Icon), Next, Trapped.
 /// </summary>
-public sealed class OrbitHud : Component
+internal sealed class OrbitHud : Component
 {
     public const string TrappedText = "ORBIT TRAPPED!";
     internal const float Dim = 0.35f;

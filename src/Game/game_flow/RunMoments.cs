@@ -9,7 +9,7 @@ namespace OrbitMage.Game;
 /// boss's death (a burst, a white flash, a jolt of the view), the hero's death and the game over. Nothing here draws
 /// from the game's random numbers or moves anything the game reads.
 /// </summary>
-public sealed class RunMoments : Component
+internal sealed class RunMoments : Component
 {
     const float JoltTime = 0.45f;
     const float JoltSize = 0.55f;

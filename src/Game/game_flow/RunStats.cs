@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// kills by kind, coins earned and spent, and its length; and shows a banner of its own when wave 16 is cleared,
 /// before the levels start over. It only watches the game's state and the enemies' deaths (<see cref="Enemy.Killed"/>).
 /// </summary>
-public sealed class RunStats : Component
+internal sealed class RunStats : Component
 {
     public const string LoopTitle = "ALL 16 WAVES CLEARED!";
     const float BannerTime = 4.5f;

@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// The frame dispatcher: calls the registered per-frame actions once a frame while the game runs.
 /// The list is a static so it outlives scenes; the dispatcher empties it when it goes away.
 /// </summary>
-public sealed class UpdateManager : Component
+internal sealed class UpdateManager : Component
 {
     // The registrations in order; a dispatch walks them as they stood when it began.
     static readonly GameEvent Actions = new();

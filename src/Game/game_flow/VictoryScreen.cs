@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// break that follows and does not hold the game clock: the countdown runs behind it and the next wave (level 1) comes
 /// as it always does; CONTINUE closes it, and so does the break's end if nobody pressed it.
 /// </summary>
-public sealed class VictoryScreen : Component
+internal sealed class VictoryScreen : Component
 {
     public const string Title = "VICTORY!";
     public const string Subtitle = "ALL 16 WAVES CLEARED: THE LEVELS GO ON FROM WAVE 1, WITH ALL YOUR UPGRADES";

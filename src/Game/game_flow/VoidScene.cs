@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The bootstrap scene's one component: level 1, then the level scene, at start and on every restart.</summary>
-public sealed class VoidScene : Component
+internal sealed class VoidScene : Component
 {
     public static VoidScene? Singleton;
 

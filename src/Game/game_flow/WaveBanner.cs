@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The "WAVE n" banner with its get-ready cue, shown while the spawner holds the hero in place at a wave's start, then
 /// "GO!" for a moment as control comes back. It only watches the spawner.
 /// </summary>
-public sealed class WaveBanner : Component
+internal sealed class WaveBanner : Component
 {
     public const string Ready = "GET READY";
     public const string Go = "GO!";

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-public static class CharacterMoves
+internal static class CharacterMoves
 {
     /// <summary>Moves with a velocity in units per second of game time; the mover adds gravity.</summary>
     public static void SimpleMove(this CharacterMover mover, Vector3 velocity) =>

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A decorative fountain that splashes when the hero walks into it. It does not heal.</summary>
-public sealed class Fountaine : Component
+internal sealed class Fountaine : Component
 {
     internal ParticleEffect _fountaine = null!;
 

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The hero and the coins in flight, for the automation dump.</summary>
-public static class HeroDump
+internal static class HeroDump
 {
     public static void Write(Utf8JsonWriter w)
     {

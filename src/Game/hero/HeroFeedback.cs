@@ -10,7 +10,7 @@ namespace OrbitMage.Game;
 /// pops when it can; a release that is refused flickers it with a dull buzz. Nothing here draws from the game's
 /// random numbers or moves anything the game reads.
 /// </summary>
-public sealed class HeroFeedback : Component
+internal sealed class HeroFeedback : Component
 {
     const float FlashTime = 0.3f;
     const float ShakeTime = 0.28f;

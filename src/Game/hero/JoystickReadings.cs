@@ -5,7 +5,7 @@ namespace OrbitMage.Game;
 /// <summary>The hero's readings of the floating joystick: an axis the stick leaves at exactly 0 follows the keys or pad.</summary>
 // `horizont` and `vertic` are the names the hero's movement reads by; kept lower-case.
 #pragma warning disable IDE1006
-public static class JoystickReadings
+internal static class JoystickReadings
 {
     /// <summary>The stick's horizontal reading (snapped when the joystick snaps it), else the "Horizontal" axis.</summary>
     public static float horizont(this FloatingJoystick joystick)

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The mage's procedural animation from its animator: "Run" (walk cycle), "Attack" 1-3 (overhead smash, thrust,
 /// side sweep with the staff), "Death" (falls back and stays down) and "PowerUp" (a golden glow).
 /// </summary>
-public sealed class MagePose : PoseDriver
+internal sealed class MagePose : PoseDriver
 {
     const float SwingTime = 0.45f;
     const float DeathTime = 0.8f;

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The orbit centre, child 0 of the hero: turns the four slots while no element is out.</summary>
-public sealed class ParentElements : Component
+internal sealed class ParentElements : Component
 {
     /// <summary>Turning speed factor: degrees per second over ten.</summary>
     internal float _speedMoveAround = 9f;

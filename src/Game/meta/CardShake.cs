@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Shakes a shop card from side to side for a moment when the coins do not pay for it; only its look moves.</summary>
-public sealed class CardShake : Component
+internal sealed class CardShake : Component
 {
     const float Time = 0.35f;
     const float Size = 12f;

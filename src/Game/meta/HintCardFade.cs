@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// Fades a hint card's backdrop with its first hint's growth: the card appears as the hint does, instead of
 /// sitting empty while the tutorial waits before growing its hints in.
 /// </summary>
-public sealed class HintCardFade : Component
+internal sealed class HintCardFade : Component
 {
     Image _image = null!;
     float _alpha;

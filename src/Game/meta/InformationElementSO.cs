@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>A designer's description of one element type: which type, and its icon.</summary>
-public sealed class InformationElementSO
+internal sealed class InformationElementSO
 {
     internal TypeOfElement _typeOfElement;
     internal Sprite? _sprite;

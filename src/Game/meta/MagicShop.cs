@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The shop zone: between waves, once the tutorial is over, the hero opens the shop by walking in and closes it by walking out.</summary>
-public sealed class MagicShop : Component
+internal sealed class MagicShop : Component
 {
     public const string OpenLine = "Open";
     public const string ClosedLine = "Closed";

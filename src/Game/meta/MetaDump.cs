@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The selection screen, the tutorial, the camera and the social layer, for the automation dump.</summary>
-public static class MetaDump
+internal static class MetaDump
 {
     static SelectOfElements? Selection => SelectOfElements.Singleton is { IsAlive: true } s ? s : null;
     static Tutorial? TutorialNow => Tutorial.Singleton is { IsAlive: true } t ? t : null;

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Shows the tag of the slot whose element the hero casts next; an empty slot has nothing to cast, so no tag.</summary>
-public sealed class NextCastMark : Component
+internal sealed class NextCastMark : Component
 {
     internal readonly List<SceneObject> _tags = new();
 

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace OrbitMage.Game;
 
 /// <summary>The upgrade store's values and prices and whether its panel shows, for the automation dump.</summary>
-public static class ShopDump
+internal static class ShopDump
 {
     /// <summary>Whether the shop's panel (its first child) shows.</summary>
     public static bool Shown => UpgradeElements.Singleton is { IsAlive: true } shop && PanelShown(shop);

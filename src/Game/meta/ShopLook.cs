@@ -5,7 +5,7 @@ namespace OrbitMage.Game;
 /// <summary>
 /// Greys out what the player cannot afford while the shop panel shows (the buttons themselves stay live).
 /// </summary>
-public sealed class ShopLook : Component
+internal sealed class ShopLook : Component
 {
     static readonly Color Dimmed = new(0.55f, 0.55f, 0.62f, 0.9f);
 

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Lights the shop zone while it can be opened (the countdown after the tutorial) and turns its sign.</summary>
-public sealed class ShopZoneGlow : Component
+internal sealed class ShopZoneGlow : Component
 {
     internal MeshRenderer _ring = null!;
     internal ParticleEffect _sparkles = null!;

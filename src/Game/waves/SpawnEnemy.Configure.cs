@@ -1,6 +1,6 @@
 namespace OrbitMage.Game;
 
-public sealed partial class SpawnEnemy
+internal sealed partial class SpawnEnemy
 {
     /// <summary>The spawner's waves and spawn area, given in one step.</summary>
     internal readonly struct Settings

@@ -1,6 +1,6 @@
 namespace OrbitMage.Game;
 
-public sealed partial class SpawnEnemy
+internal sealed partial class SpawnEnemy
 {
     /// <summary>Half-width and half-depth of the spawn rectangle around the world origin.</summary>
     [Serializable]

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// Runs the waves; one wave is one level. Freezes and re-centres the hero, copies the level's enemies tick by tick
 /// at random points of the spawn rectangle, then its bosses, and raises <see cref="EndRound"/> when they are all dead.
 /// </summary>
-public sealed partial class SpawnEnemy : Component
+internal sealed partial class SpawnEnemy : Component
 {
     public const float TickInterval = 0.5f;
 

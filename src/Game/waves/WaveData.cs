@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// The designers' wave file: sixteen definitions in level order. Loading checks them all and throws one
 /// <see cref="ContentException"/> listing every fault, so a broken file stops the game with a readable message.
 /// </summary>
-public static class WaveData
+internal static class WaveData
 {
     /// <summary>Levels run 1 to 16, one definition each; further definitions are never played.</summary>
     public const int LevelCount = 16;

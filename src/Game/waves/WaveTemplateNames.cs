@@ -4,7 +4,7 @@ namespace OrbitMage.Game;
 /// The template names wave data may use: ordinary enemies with their kind (an entry must serve its own kind),
 /// and boss templates, which alone may close a wave.
 /// </summary>
-public sealed class WaveTemplateNames
+internal sealed class WaveTemplateNames
 {
     readonly Dictionary<string, TypeOfWarrior> _enemies = new(StringComparer.Ordinal);
     readonly HashSet<string> _bosses = new(StringComparer.Ordinal);

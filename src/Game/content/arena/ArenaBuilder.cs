@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The arena: a warm stone floor with an inlaid pattern, a meadow with trees beyond, a border wall, pillars and torches
 /// along the walls, the light and the camera. Walls and pillars are obstacles for movement and navigation.
 /// </summary>
-public static class ArenaBuilder
+internal static class ArenaBuilder
 {
     /// <summary>Side of the square floor inside the walls, in units.</summary>
     public const float Size = 60f;

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>Puts the follow rig on the main camera: the camera's angles are the fixed ones the health bars use.</summary>
-public static class CameraRigBuilder
+internal static class CameraRigBuilder
 {
     /// <summary>
     /// Distance along the view. With the narrow field of view it keeps the hero and its orbit large and pillars upright,

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The shop zone on the hero's carpet: its trigger with <see cref="MagicShop"/>, a market stall beside it, a sign
 /// that reads open or closed, and a glow while the shop can be opened.
 /// </summary>
-public static class ShopZoneBuilder
+internal static class ShopZoneBuilder
 {
     public const string Name = "MagicShopZone";
     public const string OpenSign = "OPEN - walk in!";

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The clips of the run's moments and the shop's answers; each call makes a fresh clip, synthesised on first play.</summary>
-public static class FlowSounds
+internal static class FlowSounds
 {
     // Two bright bells a fifth apart: the coins were taken.
     public static SoundClip Purchase() => Synth.Later("purchase", static () => Synth.Concat(

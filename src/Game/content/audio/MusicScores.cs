@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// waves, a calmer one for breaks and menus, a harder one while bosses fight, a short sting for a cleared wave and a
 /// longer one for the sixteenth. The themes loop without a seam.
 /// </summary>
-public static class MusicScores
+internal static class MusicScores
 {
     static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 

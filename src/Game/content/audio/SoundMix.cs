@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// The mix table: every clip and music cue the game plays, by name, with its level (times the volume its caller
 /// asks for) and the most times it may start in a second. docs/sound.md shows it with what plays each one.
 /// </summary>
-public static class SoundMix
+internal static class SoundMix
 {
     public static readonly (string clip, float volume, float perSecond)[] Rows =
     [

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>One tower beam: a bright two-point line, child 0 the glowing eye at its top, child 1 the flash at its target.</summary>
-public static class BeamTemplate
+internal static class BeamTemplate
 {
     public const string Name = "TotemBeam";
 

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// definition: flames, a snowflake, a bolt, a rock, ghosts, a poison drop, a totem) in the colour of its sphere on a
 /// dark disc so it reads on any card, and a dashed ring for an empty slot.
 /// </summary>
-public static class ElementIcons
+internal static class ElementIcons
 {
     const float C = Raster.IconSize / 2f;
 

@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 /// The element kinds' sounds, one recipe each, built from the engine's synthesis. Each call makes a fresh clip, so
 /// every world owns its clips; the samples are synthesised on first use.
 /// </summary>
-public static class ElementSounds
+internal static class ElementSounds
 {
     public static SoundClip FireWhoosh() => Synth.Later("fire", static () => Synth.Mix(
             Synth.Noise(0.6f, seed: 21).LowPass(300f, 2600f).Adsr(0.15f, 0.2f, 0.6f, 0.25f).Tremolo(13f, 0.35f),

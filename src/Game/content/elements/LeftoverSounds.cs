@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The clips of mines, puddles and towers, synthesised once per world.</summary>
-public sealed class LeftoverSounds
+internal sealed class LeftoverSounds
 {
     static readonly ConditionalWeakTable<World, LeftoverSounds> ByWorld = new();
 

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The lightning mine: a root that drops to the floor; under it the mine (its component, a disabled trigger, the
 /// look) whose child 0 is the blast's spark burst with the flash ring, then the plate, the stud and the crackle.
 /// </summary>
-public static class MineTemplate
+internal static class MineTemplate
 {
     public const string Name = "MineLightning";
 

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The poison puddle: the root (copied at height 0.5, scale y 0.3) spreads in width; child 0 the bubbles that
 /// start once it has spread, child 1 the pool lying on the floor, shown at once.
 /// </summary>
-public static class PuddleTemplate
+internal static class PuddleTemplate
 {
     public const string Name = "Poison";
 

@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// The totem tower: a carved pole of three faces under a glowing crown, on a stone foot. Its beams are added
 /// as further children when it starts striking.
 /// </summary>
-public static class TotemTemplate
+internal static class TotemTemplate
 {
     public const string Name = "Totem";
 

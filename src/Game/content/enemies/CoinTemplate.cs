@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The dropped coin: a spinning gold disc with a glint, carrying <see cref="GoldMove"/>.</summary>
-public static class CoinTemplate
+internal static class CoinTemplate
 {
     public const string Name = "Coin";
     static readonly Color Gold = Color.Hex(0xF5C542);

@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The enemies' clips, synthesised once per world so the audio back end's handles never outlive it.</summary>
-public sealed class EnemySounds
+internal sealed class EnemySounds
 {
     static readonly ConditionalWeakTable<World, EnemySounds> ByWorld = new();
 

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The mage's fireball: a glowing core in a flame shell, trailing embers, with a small trigger.</summary>
-public static class FireBallTemplate
+internal static class FireBallTemplate
 {
     public const string Name = "FireBall";
 

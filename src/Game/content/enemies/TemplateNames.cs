@@ -4,7 +4,7 @@ namespace OrbitMage.Game;
 /// The names the game registers its enemy templates under. Wave data refers to templates by these names, and
 /// the shipped waves are checked against this list, so a new template is added here and registered by its builder.
 /// </summary>
-public static class TemplateNames
+internal static class TemplateNames
 {
     public const string Creep = "Creep";
     public const string Ogre = "Ogre";

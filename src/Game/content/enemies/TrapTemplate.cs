@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The demon's trap: a dark rune circle on the ground with a slow violet smoke, and a flat trigger.</summary>
-public static class TrapTemplate
+internal static class TrapTemplate
 {
     public const string Name = "TrapDemon";
 

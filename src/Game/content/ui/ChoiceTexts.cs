@@ -7,7 +7,7 @@ namespace OrbitMage.Game;
 /// What each choice does, in the words the screens show: the selection screen's one-liners and the shop cards'
 /// "now → next". Values are read from the live store and the hero's elements, so they follow any tuning.
 /// </summary>
-public static class ChoiceTexts
+internal static class ChoiceTexts
 {
     public const string Arrow = " \u2192 ";
 

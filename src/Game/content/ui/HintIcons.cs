@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The tutorial's finger hints, drawn white: a mouse being dragged, a mouse button let go, the orbit.</summary>
-public static class HintIcons
+internal static class HintIcons
 {
     static readonly Color Ink = Color.White;
 

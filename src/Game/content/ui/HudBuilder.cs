@@ -10,7 +10,7 @@ namespace OrbitMage.Game;
 /// The HUD sits above the shop panel, so the coins, the pause panel and the finish screen stay in sight while the
 /// player shops; the big countdown has a canvas of its own under the shop, which shows the count in its frame.
 /// </summary>
-public static class HudBuilder
+internal static class HudBuilder
 {
     public const string Root = "HUD";
     public const string PauseButton = Root + "/PauseButton";

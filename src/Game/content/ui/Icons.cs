@@ -4,7 +4,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The HUD's icons, drawn white on transparent at 128x128 so the renderer can tint and scale them.</summary>
-public static class Icons
+internal static class Icons
 {
     static readonly Color Ink = Color.White;
 

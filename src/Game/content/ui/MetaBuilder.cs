@@ -1,7 +1,7 @@
 namespace OrbitMage.Game;
 
 /// <summary>The meta screens: element selection, upgrades with the shop panel and its zone, the tutorial.</summary>
-public static class MetaBuilder
+internal static class MetaBuilder
 {
     public static void Build()
     {

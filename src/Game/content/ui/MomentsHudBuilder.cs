@@ -5,7 +5,7 @@ using static OrbitMage.Game.UiKit;
 namespace OrbitMage.Game;
 
 /// <summary>The HUD's parts for the run's moments and the hero's state, each a widget of its own under the HUD.</summary>
-public static class MomentsHudBuilder
+internal static class MomentsHudBuilder
 {
     /// <summary>The white flash of a boss's death: over the world, under every HUD widget.</summary>
     public static Image Flash(Transform root)
@@ -113,7 +113,7 @@ public static class MomentsHudBuilder
 }
 
 /// <summary>Hides the hero's widgets while a menu screen (the shop, the selection screen, the tutorial card) or the loop banner is up.</summary>
-public sealed class HudWidgetsUnderMenus : Component
+internal sealed class HudWidgetsUnderMenus : Component
 {
     internal SceneObject[] _widgets = [];
 

@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// The selection screen: "Selection" (canvas + <see cref="SelectOfElements"/>) with its hidden "Screen":
 /// 0 Frame, 1 Choices (Row1 the first half of the kinds, fire to earth; Row2 the rest), 2 Slots (Slot0..Slot3), 3 StartButton.
 /// </summary>
-public static class SelectionBuilder
+internal static class SelectionBuilder
 {
     public const string Root = "Selection";
     public const string Screen = Root + "/Screen";

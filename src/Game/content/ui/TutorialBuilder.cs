@@ -8,7 +8,7 @@ namespace OrbitMage.Game;
 /// The tutorial: "Tutorial" (canvas + <see cref="Tutorial"/>) with its hidden "Overlay": 0 Level1 (MoveHint,
 /// DragFinger, CastHint, ReleaseFinger), 1 Level2 (WaveHint, SkillHint), 2 OkButton.
 /// </summary>
-public static class TutorialBuilder
+internal static class TutorialBuilder
 {
     public const string Root = "Tutorial";
     public const string Overlay = Root + "/Overlay";

@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 namespace OrbitMage.Game;
 
 /// <summary>The wave spawner.</summary>
-public static class WavesBuilder
+internal static class WavesBuilder
 {
     public static SceneObject Build()
     {
