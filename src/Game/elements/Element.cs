@@ -56,12 +56,10 @@ public abstract class Element : Component
     public float timerAttack => _timerAttack;
     public float damage => upgradeElements.damage;
 
-    /// <summary>The kind's static events back to their start value.</summary>
+    /// <summary>The kinds' static events back to their start value, as each kind's definition says.</summary>
     internal static void ResetStatics()
     {
-        FireElement.ResetStatics();
-        EarthElement.ResetStatics();
-        CloneElement.TargetClone.Reset();
+        foreach (var kind in ElementKinds.All) kind.ResetStatics?.Invoke();
     }
 
     protected override void Start()

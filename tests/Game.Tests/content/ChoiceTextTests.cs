@@ -79,7 +79,10 @@ public sealed class ChoiceTextTests
         var lines = summary.Split('\n');
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("LEVEL 2   \u2022   1 WAVE CLEARED   \u2022   TIME 0:0", lines[0]);
-        Assert.Equal("KILLS   Creep 2   Ogre 0   Mage 1   Miner 0   Demon 0   (3)", lines[1]);
+        // Every kind of the table in its order: two creeps and a mage died, the rest none.
+        var kills = EnemyKinds.All.Select(k => $"{k.Name} {(k.Type == TypeOfWarrior.Creep ? 2 : k.Type == TypeOfWarrior.Mage ? 1 : 0)}");
+        Assert.Equal("KILLS   " + string.Join("   ", kills) + "   (3)", lines[1]);
+        Assert.StartsWith("KILLS   Creep 2   Ogre 0   Mage 1   Miner 0   Demon 0", lines[1]);
         // The three dead enemies' coins were in flight when the round ended; a finished run adds no more.
         Assert.StartsWith("GOLD  earned ", lines[2]);
         Assert.EndsWith("   spent 60", lines[2]);

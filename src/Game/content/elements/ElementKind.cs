@@ -48,5 +48,8 @@ public sealed record ElementKind
     public string EffectPrefix { get; init; } = "";
     public string EffectSuffix { get; init; } = "";
 
+    /// <summary>Puts the kind's static events back to their start (a fresh process), if it has any.</summary>
+    public Action? ResetStatics { get; init; }
+
     public string IconPath => "Icon/Elements/" + Type;
 }

@@ -28,6 +28,7 @@ public static class ElementKinds
             // Two turns a second, widening about a unit and a half a turn: the ring sweeps the ground around the hero.
             // Radius was 0.9 (scale 0.6, below the marked 0.8: it shrank); 2.1 swells it to 1.4. Timer was 2.5: cut to
             // 1.6 so the faster widening ends near the old reach and the sphere is back sooner.
+            ResetStatics = FireElement.ResetStatics,
             Behaviour = o => Tune(o.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 2.1f, timer: 1.6f),
             // Spiral growth.
             UpgradeStart = 0.5f, UpgradeStep = 0.5f,
@@ -69,6 +70,7 @@ public static class ElementKinds
             Type = TypeOfElement.Earth, Caption = "EARTH", Colour = Color.Hex(0x9A6A3A),
             Sound = ElementSounds.EarthRumble, Model = ElementModels.Earth, Icon = ElementIcons.Rock,
             // A shield two and a half units wide for four seconds; the hero runs a third faster inside it.
+            ResetStatics = EarthElement.ResetStatics,
             Behaviour = o => Tune(o.AddComponent<EarthElement>(), TypeOfElement.Earth, speed: 0.3f, radius: 3.2f, timer: 4f),
             // Extra seconds.
             UpgradeStart = 0f, UpgradeStep = 1f,
@@ -81,6 +83,7 @@ public static class ElementKinds
             Sound = ElementSounds.CloneShimmer, Model = ElementModels.Clone, Icon = ElementIcons.Ghosts,
             // The lure puts its collider back to 0.5 after each flight; it starts there too.
             ColliderRadius = 0.5f,
+            ResetStatics = CloneElement.TargetClone.Reset,
             Behaviour = o =>
             {
                 var clone = o.AddComponent<CloneElement>();
