@@ -23,7 +23,7 @@ public sealed class ChoiceTextTests
             Assert.InRange(text.Length, 8, 19);
             lines.Add(text);
         }
-        Assert.Equal(7, lines.Count);
+        Assert.Equal(ElementKinds.Count, lines.Count);
     }
 
     // The shop's cards read now → next from the live store and the hero's own elements.

@@ -77,7 +77,7 @@ public sealed class HeroSceneTests
         Assert.Equal(4f, root.GetProperty("coins")[0].GetProperty("gold").GetSingle());
         var u = root.GetProperty("upgrades");
         Assert.Equal(UpgradeElements.Singleton!.damage, u.GetProperty("damage").GetSingle());
-        Assert.Equal(7, u.GetProperty("prices").GetProperty("elements").GetArrayLength());
+        Assert.Equal(ElementKinds.Count, u.GetProperty("prices").GetProperty("elements").GetArrayLength());
         Assert.False(u.GetProperty("shown").GetBoolean());
         Assert.False(root.GetProperty("screens").GetProperty("shop").GetBoolean());
     }

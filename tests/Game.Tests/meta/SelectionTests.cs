@@ -15,7 +15,7 @@ public sealed class SelectionTests
         else GameRun.Boot();
         Assert.Equal(shown, Selection.Shown);
         Assert.Equal(scale, World.Current.Time.TimeScale);
-        Assert.Equal(7, Selection._indexButton.Count);
+        Assert.Equal(ElementKinds.Count, Selection._indexButton.Count);
         Assert.False(Selection.StartButton.Interactable);
         Assert.Equal(SelectionBuilder.StartCaption, Selection.StartLabel.Text);
     }

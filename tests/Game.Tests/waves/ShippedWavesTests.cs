@@ -52,7 +52,7 @@ public class ShippedWavesTests
             int fresh = Kinds(wave).Count(seen.Add);
             Assert.True(fresh <= 1, $"{wave.name} brings in {fresh} new kinds at once");
         }
-        Assert.Equal(5, seen.Count);
+        Assert.True(seen.Count == EnemyKinds.Count, $"the shipped waves bring in {seen.Count} of the {EnemyKinds.Count} enemy kinds");
     }
 
     [Fact]
