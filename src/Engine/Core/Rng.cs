@@ -61,7 +61,7 @@ public sealed class Rng
         while (true)
         {
             var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            float l = v.LengthSquared();
+            float l = MathX.LengthSquared(v);
             if (l is > 1e-4f and <= 1f) return v / MathF.Sqrt(l);
         }
     }
