@@ -31,6 +31,10 @@ public sealed class HostLoop : IScriptSink
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }
+    /// <summary>Writes the run as a replay (--record); null records nothing.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+    /// <summary>Dump lines come from steps elsewhere (a replay of a run whose script dumped): no final line.</summary>
+    public bool StepDumps { get; set; }
     public int FramesRun { get; private set; }
 
     /// <summary>A screenshot step could not be written; the run reports it at the end.</summary>
@@ -59,6 +63,8 @@ public sealed class HostLoop : IScriptSink
 
         _script?.BeforeTick(World, World.Time.RealTimeExact + interval, this);
         Driver?.BeforeTick(World);
+        // The input is whole now; the pause press below follows from it, so a replay makes it again itself.
+        Recorder?.BeforeTick(World);
         // Esc and the pad's start button press the on-screen pause button, as a tap on it would; on a menu screen
         // with a way back (the shop, the pause panel) Esc takes that way instead, in the frame's UI pass.
         if (_pauseButtonPath.Length > 0 &&
@@ -69,6 +75,7 @@ public sealed class HostLoop : IScriptSink
         World.Tick(interval);
         Stats.End(FrameStats.Phase.Update);
         Driver?.AfterTick(World);
+        Recorder?.AfterTick(World);
 
         for (; _dumpsDue > 0; _dumpsDue--) WriteDump();
 
@@ -80,7 +87,7 @@ public sealed class HostLoop : IScriptSink
             _screenshots.RemoveAt(0);
         }
         if (!_platform.Render(World, shot) && shot != null)
-            World.Log.Write($"screenshot: could not write '{shot}'");
+            Note($"screenshot: could not write '{shot}'");
         Stats.End(FrameStats.Phase.Render);
 
         World.Input.EndFrame();
@@ -94,20 +101,31 @@ public sealed class HostLoop : IScriptSink
 
     void IScriptSink.Click(string uiPath, int line)
     {
+        Recorder?.Click(uiPath);
         if (!UiPaths.Click(World, uiPath))
-            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
+            Note($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
     }
 
     void IScriptSink.Dump()
     {
-        // Dumps show the state after this frame's update.
-        _dumpsDue++;
+        Recorder?.Dump();
+        RequestDump();
     }
+
+    /// <summary>A dump line of the state at the end of this frame (after its update).</summary>
+    public void RequestDump() => _dumpsDue++;
 
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else World.Log.Write($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
+        else Note($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
+    }
+
+    /// <summary>The host's own line in the game's log: a replay writes it again, so the dumps' logs match.</summary>
+    void Note(string line)
+    {
+        World.Log.Write(line);
+        Recorder?.Log(line);
     }
 
     void IScriptSink.Quit() => World.QuitRequested = true;
@@ -115,7 +133,7 @@ public sealed class HostLoop : IScriptSink
     /// <summary>The final dump line when a dump file was asked for but the script wrote none.</summary>
     public void FinalDump()
     {
-        if (_script is not { Script.HasDump: true }) WriteDump();
+        if (!StepDumps && _script is not { Script.HasDump: true }) WriteDump();
     }
 
     void WriteDump() => _dump?.Write(World);

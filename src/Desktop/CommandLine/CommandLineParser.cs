@@ -30,13 +30,15 @@ public static class CommandLineParser
         var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input and prints a summary at the end" };
         var minutes = WholeNumber("--minutes", "With --autoplay: stop after M minutes of game time", "M", min: 1, max: 100_000);
+        var record = new Option<string?>("--record") { Description = "Record the run as a replay to FILE (input, seed, state checksums)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE: watch it, or check it headless with --dump", HelpName = "FILE" };
         // For measuring the renderer: not a way to play.
         var stress = WholeNumber("--stress", "Fill the level with N enemies (renderer measurements)", "N", min: 1, max: 5000);
         stress.Hidden = true;
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
+            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, record, replay, stress,
         };
         VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
@@ -63,7 +65,20 @@ public static class CommandLineParser
             Autoplay = result.GetValue(autoplay),
             Minutes = result.GetValue(minutes),
             Stress = result.GetValue(stress),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         };
+        if (options.ReplayPath != null)
+        {
+            // The replay brings its own input, seed and window size.
+            var clash = options.ScriptPath != null ? "--script" : options.Autoplay ? "--autoplay" : options.Stress != null ? "--stress"
+                : options.Seed != null ? "--seed" : result.GetValue(width) != null ? "--width" : result.GetValue(height) != null ? "--height"
+                : options.RecordPath != null ? "--record" : null;
+            if (clash != null)
+                return new ParsedCommandLine(null, $"--replay plays the recorded input, seed and window size; it cannot be used with {clash}", result);
+        }
+        if (options.RecordPath != null && options.Stress != null)
+            return new ParsedCommandLine(null, "--record cannot record a --stress run: its crowd is not made by input", result);
         if (options.Stress != null && options.Autoplay)
             return new ParsedCommandLine(null, "--stress and --autoplay both play in place of the player; give one of them", result);
         if (options.Minutes != null && !options.Autoplay)
@@ -72,7 +87,7 @@ public static class CommandLineParser
             return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
         if (options.Headless && options.Autoplay && options.Frames == null && options.Minutes == null)
             return new ParsedCommandLine(null, "--autoplay --headless runs until --minutes M or --frames N; give one of them", result);
-        if (options.Headless && !options.Autoplay && options.Frames == null && options.ScriptPath == null)
+        if (options.Headless && !options.Autoplay && options.Frames == null && options.ScriptPath == null && options.ReplayPath == null)
             return new ParsedCommandLine(null, "--headless runs until --frames N or the end of a --script; give one of them", result);
         return new ParsedCommandLine(options, null, result);
     }

@@ -11,29 +11,33 @@ public sealed class DumpFile : IDisposable
     readonly StreamWriter _stream;
     bool _done;
 
-    DumpFile(string target, string temp, StreamWriter stream)
+    readonly string _what;
+
+    DumpFile(string target, string temp, StreamWriter stream, string what)
     {
         _target = target;
         _temp = temp;
         _stream = stream;
-        Writer = new GuardedWriter(stream, $"the dump file '{target}'");
+        _what = what;
+        Writer = new GuardedWriter(stream, $"the {what} '{target}'");
     }
 
     /// <summary>Where the dump lines go until <see cref="Commit"/>.</summary>
     public GuardedWriter Writer { get; }
 
     /// <summary>Opens the temporary file; <paramref name="target"/> was checked by <see cref="OutputPaths.Check"/>.</summary>
-    public static DumpFile Create(string target)
+    /// <param name="what">How messages name the file (the record file is written the same way).</param>
+    public static DumpFile Create(string target, string what = "dump file")
     {
         var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         try
         {
             var stream = new StreamWriter(new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
-            return new DumpFile(target, temp, stream);
+            return new DumpFile(target, temp, stream, what);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostException($"cannot write the dump file '{target}': {e.Message}");
+            throw new HostException($"cannot write the {what} '{target}': {e.Message}");
         }
     }
 
@@ -53,7 +57,7 @@ public sealed class DumpFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete();
-            throw new HostException($"cannot write the dump file '{_target}': {e.Message}");
+            throw new HostException($"cannot write the {_what} '{_target}': {e.Message}");
         }
     }
 

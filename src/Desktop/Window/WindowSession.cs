@@ -6,7 +6,7 @@ namespace OrbitMage.Desktop;
 static class WindowSession
 {
     public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
-        Func<IInputDriver?> driver)
+        Action<HostLoop> attach)
     {
         var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
         using var platform = WindowPlatform.Open(options, world.Log.Write);
@@ -15,9 +15,8 @@ static class WindowSession
         using var audio = RaylibAudio.Open(world.Log, options.Mute);
         world.Audio = audio;
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
-        end.Loop = loop;
-        // Made after the reset, so it watches this run's statics.
-        loop.Driver = driver();
+        // The driver is made after the reset, so it watches this run's statics.
+        attach(loop);
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;

@@ -35,6 +35,11 @@ public sealed class InputState
     public float Wheel { get; set; }
 
     public void SetKey(Key k, bool down) => _keys[(int)k] = down;
+    /// <summary>As written by the host this frame (menus aside); a replay records these.</summary>
+    public bool RawKey(Key k) => _keys[(int)k];
+    public bool RawPad(PadButton b) => _pad[(int)b];
+    /// <summary>The held pointer was interrupted this frame (<see cref="ReleaseAll"/>): it ends cancelled.</summary>
+    public bool PointerCancelled => _pointerCancelled;
     public void SetPad(PadButton b, bool down) => _pad[(int)b] = down;
 
     /// <summary>

@@ -9,6 +9,9 @@ public sealed class Rng
 
     public int Seed { get; private set; }
 
+    /// <summary>Where the stream stands: a replay's state checksum reads it, so a different draw shows at once.</summary>
+    public (uint A, uint B, uint C, uint D) State => (_a, _b, _c, _d);
+
     public void Reseed(int seed)
     {
         Seed = seed;
