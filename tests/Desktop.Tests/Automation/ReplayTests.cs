@@ -1,0 +1,222 @@
+using System.Numerics;
+using System.Text;
+using OrbitMage.Engine;
+
+namespace OrbitMage.Desktop.Tests;
+
+/// <summary>--record and --replay: a recorded run plays back to the same dump, and a file that is not the run is refused.</summary>
+[Collection("World")]
+public sealed class ReplayTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("orbitmage-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    string PathOf(string name) => Path.Combine(_dir, name);
+
+    static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = Program.Run(args, new OrbitMageContent(), stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    // Taps, a drag that casts, keys, a click that finds nothing and a screenshot step (both leave log notes),
+    // the pause and its resume by Esc, dumps on the way.
+    const string PlayScript = """
+        0.5 click Tutorial/Overlay/OkButton
+        1 dump
+        1.5 drag 0.5 0.6 0.7 0.6 1.2
+        3 key D down
+        4 key D up
+        4.2 click HUD/NoSuchButton
+        4.4 screenshot shot.png
+        5 key Escape down
+        5.1 key Escape up
+        5.5 dump
+        6 key Escape down
+        6.1 key Escape up
+        6.5 tap 0.3 0.7
+        8 dump
+        9 quit
+        """;
+
+    string Record(string name, params string[] args)
+    {
+        var replay = PathOf(name + ".replay");
+        var dump = PathOf(name + ".jsonl");
+        var (code, _, stderr) = Run([.. args, "--headless", "--dump", dump, "--record", replay]);
+        Assert.True(code == 0, stderr);
+        return replay;
+    }
+
+    public static TheoryData<string, string[]> Runs => new()
+    {
+        { "script", ["--script", "{script}", "--seed", "3"] },
+        { "bot with dumps", ["--autoplay", "--minutes", "2", "--seed", "2", "--script", "{dumps}"] },
+        { "bot, final dump only", ["--autoplay", "--frames", "4000", "--seed", "5"] },
+        { "script, other window size", ["--script", "{script}", "--width", "800", "--height", "600"] },
+    };
+
+    [Theory, MemberData(nameof(Runs))]
+    public void A_recorded_run_plays_back_headless_to_the_same_dump(string name, string[] args)
+    {
+        File.WriteAllText(PathOf("play.txt"), PlayScript);
+        File.WriteAllText(PathOf("dumps.txt"), "10 dump\n30 dump\n60 dump\n90 dump\n");
+        args = args.Select(a => a.Replace("{script}", PathOf("play.txt")).Replace("{dumps}", PathOf("dumps.txt"))).ToArray();
+        var replay = Record("run", args);
+        var (code, _, stderr) = Run("--headless", "--replay", replay, "--dump", PathOf("played.jsonl"));
+
+        Assert.True(code == 0, $"{name}: {stderr}");
+        var recorded = File.ReadAllText(PathOf("run.jsonl"));
+        Assert.NotEmpty(recorded);
+        Assert.Equal(recorded, File.ReadAllText(PathOf("played.jsonl")));
+    }
+
+    /// <summary>
+    /// The player's input as the window writes it, step by step (not scripted): a click, focus lost with the pointer
+    /// held on the button (no click),
+    /// a resize, the pad, the wheel, minimising. The replay gives the same state at the end.
+    /// </summary>
+    [Fact]
+    public void A_window_like_run_of_the_players_input_plays_back_to_the_same_state()
+    {
+        var content = new FixtureContent();
+        var record = new StringWriter();
+        string recordedEnd;
+        List<(TouchPhase?, Vector2)> recordedTouches;
+        using (var host = HeadlessHost.Start(content, seed: 7))
+        {
+            var recorder = new ReplayRecorder(record, content, 7, 1280, 720, scriptDumps: false);
+            host.Loop.Recorder = recorder;
+            var input = host.World.Input;
+            for (int f = 1; f <= 900; f++)
+            {
+                host.Platform.Focused = f is < 400 or > 430;
+                host.Platform.Minimized = f is > 600 and < 640;
+                if (f == 500) host.Platform.Width = 1000;
+                if (f == 30) input.PointerPosition = new Vector2(600, 350);
+                input.PointerDown = f is > 210 and < 230 or > 390 and < 420;
+                if (input.PointerDown) input.PointerPosition += new Vector2(0.5f, 0.25f);
+                input.SetKey(Key.A, f is > 100 and < 180);
+                input.SetKey(Key.Space, f == 700);
+                input.SetPad(PadButton.South, f is > 750 and < 760);
+                input.PadStick = f is > 800 and < 850 ? new Vector2(0.6f, -0.4f) : Vector2.Zero;
+                input.Wheel = f == 860 ? 1f : 0f;
+                host.Step();
+            }
+            recorder.End();
+            recordedEnd = new DumpWriter(TextWriter.Null, content).Line(host.World);
+            recordedTouches = content.LastProbe!.Touches.ToList();
+        }
+
+        var replay = Replay.Parse(record.ToString());
+        using var again = HeadlessHost.Start(content, replay.Seed, width: replay.Width, height: replay.Height);
+        var player = new ReplayPlayer(replay, again.Loop, content);
+        again.Loop.Driver = player;
+        again.Loop.Run();
+
+        Assert.Null(player.DriftedAt);
+        Assert.Equal(900, again.Loop.FramesRun);
+        Assert.Contains("\"cancel\":true", record.ToString());
+        Assert.Equal(recordedEnd, new DumpWriter(TextWriter.Null, content).Line(again.World));
+        Assert.Equal(recordedTouches, content.LastProbe!.Touches);
+    }
+
+    static string Redigest(string text)
+    {
+        int last = text.LastIndexOf('\n', text.Length - 2) + 1;
+        var body = text[..last];
+        var steps = text[last..].Split(',')[0];
+        return body + $"{steps},\"digest\":\"{Replay.Digest(Encoding.UTF8.GetBytes(body))}\"}}\n";
+    }
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        { "another version", "it was recorded by version 0.0.1 of the game; this is version" },
+        { "another format", "it is in replay format 2; this game reads format 1" },
+        { "truncated", "the file is truncated: it ends before its end line" },
+        { "a changed byte", "the file is damaged: its digest does not match" },
+        { "a lost line", "the file is damaged: its digest does not match" },
+        { "not a replay", "it is not an OrbitMage replay" },
+        { "empty", "it is not an OrbitMage replay" },
+        { "an unknown field, digest mended", "the file is damaged: line 2 has an unknown field \"teleport\"" },
+        { "an unknown key, digest mended", "the file is damaged: line 2 names an unknown keys entry" },
+        { "a drifting state", "drifted at step 1800: the game state differs from the recording there" },
+        { "changed input, digest mended", "drifted at step" },
+    };
+
+    [Theory, MemberData(nameof(Refusals))]
+    public void A_replay_that_is_not_the_run_is_refused_with_one_line(string fault, string expected)
+    {
+        File.WriteAllText(PathOf("dumps.txt"), "10 dump\n20 dump\n40 dump\n");
+        var good = File.ReadAllText(Record("good", "--autoplay", "--minutes", "1", "--seed", "4", "--script", PathOf("dumps.txt")));
+        var lines = good.Split('\n');
+        int firstStep = Array.FindIndex(lines, l => l.StartsWith("{\"f\":", StringComparison.Ordinal) && l.Contains("\"pointer\""));
+        // A step of the bot's steering in mid-fight: the hero walks elsewhere from there.
+        int midStep = Array.FindIndex(lines, lines.Length / 2, l => l.Contains("\"pointer\""));
+        string bad = fault switch
+        {
+            "another version" => good.Replace("\"version\":\"1.0.0\"", "\"version\":\"0.0.1\""),
+            "another format" => good.Replace("\"format\":1", "\"format\":2"),
+            "truncated" => good[..(good.Length * 2 / 3)],
+            "a changed byte" => good[..(good.Length / 2)] + (good[good.Length / 2] == '1' ? '2' : '1') + good[(good.Length / 2 + 1)..],
+            "a lost line" => good.Replace(lines[firstStep] + "\n", ""),
+            "not a replay" => "1 dump\n2 quit\n",
+            "empty" => "",
+            "an unknown field, digest mended" => Redigest(good.Replace(lines[1], lines[1][..^1] + ",\"teleport\":1}")),
+            "an unknown key, digest mended" => Redigest(good.Replace(lines[1], lines[1][..^1] + ",\"keys\":[\"F13\"]}")),
+            "a drifting state" => Redigest(System.Text.RegularExpressions.Regex.Replace(good,
+                "\\{\"f\":1800,\"state\":\"[0-9a-f]{15}", m => m.Value[..^1] + (m.Value[^1] == '0' ? '1' : '0'))),
+            _ => Redigest(good.Replace(lines[midStep], lines[midStep].Split(',')[0] + ",\"pointer\":[10,10]}")),
+        };
+        Assert.NotEqual(good, bad);
+        File.WriteAllText(PathOf("bad.replay"), bad);
+
+        var (code, _, stderr) = Run("--headless", "--replay", PathOf("bad.replay"), "--dump", PathOf("bad.jsonl"));
+
+        Assert.Equal(Program.ExitBadInput, code);
+        Assert.Contains(expected, stderr);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.DoesNotContain("   at ", stderr);
+        if (fault == "a drifting state")
+            // The dump holds the lines up to the step that drifted, as the recording wrote them.
+            Assert.Equal(File.ReadLines(PathOf("good.jsonl")).Take(2), File.ReadLines(PathOf("bad.jsonl")));
+    }
+
+    [Theory]
+    [InlineData("the script", "it is an input of this run")]
+    [InlineData("the dump", "--record and --dump name the same file")]
+    [InlineData("a missing folder", "does not exist")]
+    [InlineData("a folder", "it is a folder")]
+    public void The_record_file_gets_the_output_checks_of_the_dump(string target, string expected)
+    {
+        var script = PathOf("s.txt");
+        File.WriteAllText(script, "1 dump\n");
+        var path = target switch
+        {
+            "the script" => script,
+            "the dump" => PathOf("d.jsonl"),
+            "a missing folder" => PathOf("nowhere/r.replay"),
+            _ => _dir,
+        };
+        var (code, _, stderr) = Run("--headless", "--script", script, "--dump", PathOf("d.jsonl"), "--record", path);
+        Assert.Equal(Program.ExitBadInput, code);
+        Assert.Contains(expected, stderr);
+        Assert.Equal("1 dump\n", File.ReadAllText(script));
+    }
+
+    [Theory]
+    [InlineData("--script s.txt", "--script")]
+    [InlineData("--autoplay", "--autoplay")]
+    [InlineData("--seed 3", "--seed")]
+    [InlineData("--width 800", "--width")]
+    [InlineData("--record r2.replay", "--record")]
+    public void A_replay_brings_its_own_input_seed_and_size(string extra, string named)
+    {
+        var (code, _, stderr) = Run(["--headless", "--replay", "r.replay", .. extra.Split(' ')]);
+        Assert.Equal(Program.ExitBadInput, code);
+        Assert.Contains($"--replay plays the recorded input, seed and window size; it cannot be used with {named}", stderr);
+    }
+}
