@@ -7,7 +7,8 @@
 #
 #   tools/release.sh [--out DIR] [RID ...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
 #
-# Needs Linux (or WSL) with the .NET 10 SDK, GNU tar and zip; CI runs it (.ci/run).
+# Needs Linux (or WSL) with the .NET 10 SDK, GNU tar and zip, and gcc for the Linux build (Native AOT links with it);
+# CI runs it (.ci/run).
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -30,7 +31,7 @@ while (($#)); do
 done
 ((${#rids[@]})) || rids=("${all_rids[@]}")
 
-for tool in dotnet tar zip sha256sum; do
+for tool in dotnet tar zip sha256sum gcc; do
   command -v "$tool" >/dev/null || fail "needs '$tool' on the PATH"
 done
 
@@ -83,7 +84,10 @@ for rid in "${rids[@]}"; do
   name="OrbitMage-$version-$rid"
   echo "release: $name"
   publish="$stage/publish-$rid"
-  dotnet publish "$project" -c Release -r "$rid" -p:OrbitMageRelease=true -o "$publish" -nologo -v:quiet
+  # Linux ships compiled ahead of time: it starts sooner and plays the same bits as the others (docs/performance.md).
+  aot=()
+  [ "$rid" = linux-x64 ] && aot=(-p:OrbitMageAot=true)
+  dotnet publish "$project" -c Release -r "$rid" -p:OrbitMageRelease=true ${aot[@]+"${aot[@]}"} -o "$publish" -nologo -v:quiet
 
   own="$(native_lib "$rid")"
   [ -f "$publish/$own" ] || fail "$rid: the build has no $own"
