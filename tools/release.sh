@@ -31,9 +31,12 @@ while (($#)); do
 done
 ((${#rids[@]})) || rids=("${all_rids[@]}")
 
-for tool in dotnet tar zip sha256sum gcc; do
+for tool in dotnet tar zip sha256sum; do
   command -v "$tool" >/dev/null || fail "needs '$tool' on the PATH"
 done
+if [[ " ${rids[*]} " == *" linux-x64 "* ]]; then
+  command -v gcc >/dev/null || fail "needs 'gcc' on the PATH for the Linux build (Native AOT links with it)"
+fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 project="$root/src/Desktop/Desktop.csproj"
