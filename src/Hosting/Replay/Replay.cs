@@ -18,6 +18,10 @@ public sealed class ReplayStep(int frame)
     /// <summary>Every key held, when the set changed.</summary>
     public Key[]? Keys { get; set; }
     public PadButton[]? Pad { get; set; }
+    /// <summary>Pressed and let go between two steps (the window drew more than once): down for this step only.</summary>
+    public Key[]? TapKeys { get; set; }
+    public PadButton[]? TapPad { get; set; }
+    public bool Tap { get; set; }
     public Vector2? Stick { get; set; }
     public float Wheel { get; set; }
     public (int Width, int Height)? Screen { get; set; }
@@ -237,6 +241,9 @@ public sealed class Replay
                 case "cancel": step.Cancel = Flag(v, p.Name, line); break;
                 case "keys": step.Keys = Names(v, p.Name, AllKeys, line); break;
                 case "pad": step.Pad = Names(v, p.Name, AllButtons, line); break;
+                case "tapKeys": step.TapKeys = Names(v, p.Name, AllKeys, line); break;
+                case "tapPad": step.TapPad = Names(v, p.Name, AllButtons, line); break;
+                case "tap": step.Tap = Flag(v, p.Name, line); break;
                 case "stick": step.Stick = Pair(v, p.Name, line); break;
                 case "wheel": step.Wheel = Number(v, p.Name, line); break;
                 case "screen":

@@ -42,13 +42,29 @@ public sealed class ReplayPlayer : IInputDriver
         var s = _replay.Steps[_next++];
         foreach (var line in s.Logs) world.Log.Write(line);
         var input = world.Input;
-        if (s.Cancel) input.ReleaseAll();
+        if (s.Cancel) input.CancelPointer();
         if (s.Pointer is { } p) input.PointerPosition = p;
         if (s.Down is { } down) input.PointerDown = down;
+        if (s.Tap)
+        {
+            input.PointerDown = true;
+            input.PointerDown = false;
+        }
         if (s.Keys is { } keys)
             foreach (var k in AllKeys) input.SetKey(k, Array.IndexOf(keys, k) >= 0);
         if (s.Pad is { } pad)
             foreach (var b in AllButtons) input.SetPad(b, Array.IndexOf(pad, b) >= 0);
+        // A press and its release between two steps: pressed and let go again, as the window wrote them.
+        foreach (var k in s.TapKeys ?? [])
+        {
+            input.SetKey(k, true);
+            input.SetKey(k, false);
+        }
+        foreach (var b in s.TapPad ?? [])
+        {
+            input.SetPad(b, true);
+            input.SetPad(b, false);
+        }
         if (s.Stick is { } stick) input.PadStick = stick;
         if (s.Wheel != 0f) input.Wheel = s.Wheel;
         if (s.Screen is { } size) (_width, _height) = size;

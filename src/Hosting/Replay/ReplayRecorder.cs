@@ -67,11 +67,19 @@ public sealed class ReplayRecorder
         var input = world.Input;
         var screen = world.Screen;
         long f = world.Time.FrameCount + 1;
-        bool keysChanged = false, padChanged = false;
-        foreach (var k in AllKeys) keysChanged |= input.RawKey(k) != _keys[(int)k];
-        foreach (var b in AllButtons) padChanged |= input.RawPad(b) != _pad[(int)b];
-        bool any = keysChanged || padChanged || input.PointerPosition != _pointer || input.PointerDown != _down ||
-                   input.PointerCancelled || input.PadStick != _stick || input.Wheel != 0f ||
+        bool keysChanged = false, padChanged = false, keyTaps = false, padTaps = false;
+        foreach (var k in AllKeys)
+        {
+            keysChanged |= input.RawKey(k) != _keys[(int)k];
+            keyTaps |= input.KeyTapped(k);
+        }
+        foreach (var b in AllButtons)
+        {
+            padChanged |= input.RawPad(b) != _pad[(int)b];
+            padTaps |= input.PadTapped(b);
+        }
+        bool any = keysChanged || padChanged || keyTaps || padTaps || input.PointerTapped ||
+                   input.PointerPosition != _pointer || input.PointerDown != _down || input.PointerCancelled || input.PadStick != _stick || input.Wheel != 0f ||
                    screen.Width != _width || screen.Height != _height || screen.Focused != _focused ||
                    screen.Minimized != _minimized || _clicks.Count > 0 || _dumps > 0 || _logs.Count > 0;
         if (!any) return;
@@ -80,7 +88,9 @@ public sealed class ReplayRecorder
             w.WriteNumber("f", f);
             if (input.PointerCancelled) w.WriteBoolean("cancel", true);
             if (input.PointerPosition != _pointer) Pair(w, "pointer", _pointer = input.PointerPosition);
-            if (input.PointerDown != _down) w.WriteBoolean("down", _down = input.PointerDown);
+            // After a cancel the pointer's state is written whole: the playback starts it from let go.
+            if (input.PointerDown != _down || input.PointerCancelled) w.WriteBoolean("down", _down = input.PointerDown);
+            if (input.PointerTapped) w.WriteBoolean("tap", true);
             if (keysChanged)
             {
                 w.WriteStartArray("keys");
@@ -93,6 +103,20 @@ public sealed class ReplayRecorder
                 w.WriteStartArray("pad");
                 foreach (var b in AllButtons)
                     if (_pad[(int)b] = input.RawPad(b)) w.WriteStringValue(b.ToString());
+                w.WriteEndArray();
+            }
+            if (keyTaps)
+            {
+                w.WriteStartArray("tapKeys");
+                foreach (var k in AllKeys)
+                    if (input.KeyTapped(k)) w.WriteStringValue(k.ToString());
+                w.WriteEndArray();
+            }
+            if (padTaps)
+            {
+                w.WriteStartArray("tapPad");
+                foreach (var b in AllButtons)
+                    if (input.PadTapped(b)) w.WriteStringValue(b.ToString());
                 w.WriteEndArray();
             }
             if (input.PadStick != _stick) Pair(w, "stick", _stick = input.PadStick);
