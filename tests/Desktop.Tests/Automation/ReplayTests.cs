@@ -124,6 +124,95 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recordedTouches, content.LastProbe!.Touches);
     }
 
+    /// <summary>A window without raylib: displayed frames of the given lengths, the player's input written per frame.</summary>
+    sealed class PlayerWindow(Func<int, float> interval, Action<double, InputState, HostPlatformState> play) : IHostPlatform
+    {
+        readonly HostPlatformState _state = new();
+        int _frame;
+        double _time;
+
+        public float BeginFrame(World world, bool scripted)
+        {
+            play(_time, world.Input, _state);
+            world.Screen.Width = _state.Width;
+            world.Screen.Height = 720;
+            world.Screen.Focused = _state.Focused;
+            float dt = interval(_frame++);
+            _time += dt;
+            return dt;
+        }
+
+        public bool Render(World world, string? screenshotPath) => true;
+        public bool CloseRequested => false;
+        public bool CanDraw => true;
+        public void Dispose() { }
+    }
+
+    sealed class HostPlatformState
+    {
+        public int Width = 1280;
+        public bool Focused = true;
+    }
+
+    public static TheoryData<string> Rates => new() { "30", "144", "240", "jittered" };
+
+    static Func<int, float> Intervals(string rate)
+    {
+        if (rate != "jittered") return _ => 1f / float.Parse(rate, System.Globalization.CultureInfo.InvariantCulture);
+        var rng = new Random(3);
+        var list = Enumerable.Range(0, 5000).Select(i => i % 97 == 50 ? 0.4f : (float)(0.004 + rng.NextDouble() * 0.03)).ToArray();
+        return i => list[i % list.Length];
+    }
+
+    /// <summary>
+    /// The player in a window at any displayed rate (after a script's first click): a drag that casts, keys held,
+    /// a key and a pointer pressed and let go within one step, focus lost mid-drag, a resize. Played back headless
+    /// it checks out every second and ends in the same state.
+    /// </summary>
+    [Theory, MemberData(nameof(Rates))]
+    public void A_window_run_at_any_rate_plays_back_headless_to_the_same_state(string rate)
+    {
+        static void Play(double t, InputState input, HostPlatformState s)
+        {
+            s.Focused = t is < 7.2 or > 7.5;
+            if (t > 9) s.Width = 1100;
+            if (!s.Focused) return;
+            bool dragging = t is > 4 and < 5.2 or > 7 and < 8;
+            input.PointerDown = dragging;
+            input.PointerPosition = dragging ? new Vector2(640 + (float)(t % 1) * 200, 430) : new Vector2(640, 430);
+            input.SetKey(Key.D, t is > 5.5 and < 6.3);
+            // Shorter than a step: pressed and let go between two of them on a fast screen.
+            bool tap = t is > 8.5 and < 8.506;
+            input.SetKey(Key.Space, tap);
+            if (t is > 9.5 and < 9.505) input.PointerDown = true;
+        }
+
+        var content = new OrbitMageContent();
+        var record = new StringWriter();
+        var world = HostBoot.Reset(content, 5);
+        world.Log.Echo = false;
+        var loop = HostBoot.Start(world, content, new PlayerWindow(Intervals(rate), Play),
+            Script.Parse("3.5 click Tutorial/Overlay/OkButton"), maxFrames: 660);
+        var recorder = new ReplayRecorder(record, content, 5, 1280, 720, scriptDumps: false);
+        loop.Recorder = recorder;
+        loop.Run();
+        recorder.End();
+        var recordedEnd = WithoutFps(new DumpWriter(TextWriter.Null, content).Line(world));
+
+        var replay = Replay.Parse(record.ToString());
+        using var again = HeadlessHost.Start(content, replay.Seed, width: replay.Width, height: replay.Height);
+        var player = new ReplayPlayer(replay, again.Loop, content);
+        again.Loop.Driver = player;
+        again.Loop.Run();
+
+        Assert.Null(player.DriftedAt);
+        Assert.Equal(660, again.Loop.FramesRun);
+        Assert.Equal(11, replay.States.Count);
+        Assert.Equal(recordedEnd, WithoutFps(new DumpWriter(TextWriter.Null, content).Line(again.World)));
+    }
+
+    static string WithoutFps(string dump) => System.Text.RegularExpressions.Regex.Replace(dump, "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\"");
+
     static string Redigest(string text)
     {
         int last = text.LastIndexOf('\n', text.Length - 2) + 1;
