@@ -51,6 +51,10 @@ sealed class WindowPlatform : IHostPlatform
 
     public bool CloseRequested { get; private set; }
     public bool CanDraw => true;
+    /// <summary>Watching a replay: Esc calls this (the watching pauses or goes on) and reaches nothing else.</summary>
+    public Action? OnEscape { get; set; }
+    /// <summary>A line drawn over the picture (the watching is paused); null draws none.</summary>
+    public string? Banner { get; set; }
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Opens the window; no display, or a window that will not open, is a <see cref="HostException"/>.</summary>
@@ -113,6 +117,7 @@ sealed class WindowPlatform : IHostPlatform
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (OnEscape != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) OnEscape();
 
         double now = _clock.Elapsed.TotalSeconds;
         float interval = double.IsNaN(_last) ? 1f / 60f : (float)(now - _last);
@@ -167,6 +172,7 @@ sealed class WindowPlatform : IHostPlatform
         bool saved = true;
         Raylib.BeginDrawing();
         _renderer.Draw(world);
+        if (Banner != null) DrawBanner(Banner);
         if (screenshotPath != null) saved = Save(screenshotPath);
         Raylib.EndDrawing();
         if (_markFirstFrame)
@@ -177,6 +183,15 @@ sealed class WindowPlatform : IHostPlatform
             Console.Out.Flush();
         }
         return saved;
+    }
+
+    /// <summary>A dark band across the top of the window with the line centred on it.</summary>
+    static void DrawBanner(string text)
+    {
+        const int size = 24;
+        int w = Raylib.GetScreenWidth();
+        Raylib.DrawRectangle(0, 0, w, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, size / 2, size, Raylib_cs.Color.White);
     }
 
     static bool Save(string path)

@@ -5,6 +5,8 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
+    const string PausedBanner = "REPLAY PAUSED - ESC TO WATCH ON";
+
     public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
         Action<HostLoop> attach)
     {
@@ -17,6 +19,13 @@ static class WindowSession
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
         // The driver is made after the reset, so it watches this run's statics.
         attach(loop);
+        // Watching a replay, Esc holds the steps (the game's own pause would change the game and fail the checks).
+        if (loop.Driver is ReplayPlayer)
+            platform.OnEscape = () =>
+            {
+                loop.Held = !loop.Held;
+                platform.Banner = loop.Held ? PausedBanner : null;
+            };
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;

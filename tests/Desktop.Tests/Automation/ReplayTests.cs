@@ -211,6 +211,35 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recordedEnd, WithoutFps(new DumpWriter(TextWriter.Null, content).Line(again.World)));
     }
 
+    /// <summary>Watching in the window, Esc holds the steps: nothing moves while held, and the playback still checks out.</summary>
+    [Fact]
+    public void A_watched_replay_held_by_esc_stands_still_and_then_plays_on_true()
+    {
+        var content = new OrbitMageContent();
+        File.WriteAllText(PathOf("dumps.txt"), "5 dump\n15 dump\n");
+        var replay = Replay.Parse(File.ReadAllText(Record("held", "--autoplay", "--minutes", "1", "--seed", "6", "--script", PathOf("dumps.txt"))));
+        var world = HostBoot.Reset(content, replay.Seed);
+        world.Log.Echo = false;
+        HostLoop? loop = null;
+        var held = new List<int>();
+        var platform = new PlayerWindow(_ => 1f / 144f, (t, _, _) =>
+        {
+            if (loop == null) return;
+            loop.Held = t is > 2 and < 4;
+            if (loop.Held) held.Add(loop.FramesRun);
+        });
+        loop = HostBoot.Start(world, content, platform);
+        var player = new ReplayPlayer(replay, loop, content);
+        loop.Driver = player;
+        loop.Run();
+
+        Assert.Null(player.DriftedAt);
+        Assert.Equal(replay.End, loop.FramesRun);
+        Assert.True(held.Count > 200, "the watching was never held");
+        // Held from about the 120th step for two seconds of frames: not one step ran meanwhile.
+        Assert.Single(held.Distinct());
+    }
+
     static string WithoutFps(string dump) => System.Text.RegularExpressions.Regex.Replace(dump, "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\"");
 
     static string Redigest(string text)
