@@ -28,10 +28,10 @@ public sealed class ReplayStep(int frame)
     public bool? Focused { get; set; }
     public bool? Minimized { get; set; }
     /// <summary>Buttons a script pressed by UI path.</summary>
-    public List<string> Clicks { get; } = new();
+    public IReadOnlyList<string> Clicks { get; set; } = [];
     public int Dumps { get; set; }
     /// <summary>Lines the host wrote to the game's log before the step (a script's notes), so the dumps' logs match.</summary>
-    public List<string> Logs { get; } = new();
+    public IReadOnlyList<string> Logs { get; set; } = [];
 }
 
 /// <summary>
@@ -44,8 +44,8 @@ public sealed class Replay
     public const int Format = 1;
     /// <summary>A state checksum every this many steps: one a second of play.</summary>
     public const int CheckEvery = 60;
-    /// <summary>About 20 hours of a bot run at its busiest; a larger file is refused before it is read.</summary>
-    public const int MaxBytes = 256 << 20;
+    /// <summary>About ten hours of the bot's busy steering (a player changes less); a larger file is refused unread.</summary>
+    public const int MaxBytes = 64 << 20;
     const int MaxLine = 64 * 1024;
     const int MaxPath = 512;
     const float MaxCoordinate = 1e6f;
@@ -221,7 +221,9 @@ public sealed class Replay
         var list = new List<string>();
         foreach (var item in e.EnumerateArray())
         {
-            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { } s || s.Length > MaxPath) throw Bad(line, $"has a bad \"{name}\"");
+            // Log lines may reach a terminal: no control characters.
+            if (item.ValueKind != JsonValueKind.String || item.GetString() is not { } s || s.Length > MaxPath || s.Any(char.IsControl))
+                throw Bad(line, $"has a bad \"{name}\"");
             list.Add(s);
         }
         return list;
@@ -230,6 +232,8 @@ public sealed class Replay
     static ReplayStep Step(JsonElement o, int f, int line)
     {
         var step = new ReplayStep(f);
+        // The recorder writes a step only when something changed.
+        if (o.EnumerateObject().Count() < 2) throw Bad(line, "changes nothing");
         foreach (var p in o.EnumerateObject())
         {
             var v = p.Value;
@@ -252,8 +256,8 @@ public sealed class Replay
                     break;
                 case "focused": step.Focused = Flag(v, p.Name, line); break;
                 case "minimized": step.Minimized = Flag(v, p.Name, line); break;
-                case "click": step.Clicks.AddRange(Texts(v, p.Name, line)); break;
-                case "log": step.Logs.AddRange(Texts(v, p.Name, line)); break;
+                case "click": step.Clicks = Texts(v, p.Name, line); break;
+                case "log": step.Logs = Texts(v, p.Name, line); break;
                 case "dump": step.Dumps = Whole(v, p.Name, 1, 1000, line); break;
                 default: throw Bad(line, $"has an unknown field \"{Printable.Escape(p.Name.Length > 40 ? p.Name[..40] : p.Name)}\"");
             }

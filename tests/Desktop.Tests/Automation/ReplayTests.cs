@@ -261,6 +261,8 @@ public sealed class ReplayTests : IDisposable
         { "empty", "it is not an OrbitMage replay" },
         { "an unknown field, digest mended", "the file is damaged: line 2 has an unknown field \"teleport\"" },
         { "an unknown key, digest mended", "the file is damaged: line 2 names an unknown keys entry" },
+        { "a terminal escape in a log line, digest mended", "the file is damaged: line 2 has a bad \"log\"" },
+        { "a step that changes nothing, digest mended", "the file is damaged: line 2 changes nothing" },
         { "a drifting state", "drifted at step 1800: the game state differs from the recording there" },
         { "changed input, digest mended", "drifted at step" },
     };
@@ -285,6 +287,8 @@ public sealed class ReplayTests : IDisposable
             "empty" => "",
             "an unknown field, digest mended" => Redigest(good.Replace(lines[1], lines[1][..^1] + ",\"teleport\":1}")),
             "an unknown key, digest mended" => Redigest(good.Replace(lines[1], lines[1][..^1] + ",\"keys\":[\"F13\"]}")),
+            "a terminal escape in a log line, digest mended" => Redigest(good.Replace(lines[1], lines[1][..^1] + ",\"log\":[\"\\u001b[2Jgone\"]}")),
+            "a step that changes nothing, digest mended" => Redigest(good.Replace(lines[1], lines[1].Split(',')[0] + "}")),
             "a drifting state" => Redigest(System.Text.RegularExpressions.Regex.Replace(good,
                 "\\{\"f\":1800,\"state\":\"[0-9a-f]{15}", m => m.Value[..^1] + (m.Value[^1] == '0' ? '1' : '0'))),
             _ => Redigest(good.Replace(lines[midStep], lines[midStep].Split(',')[0] + ",\"pointer\":[10,10]}")),
