@@ -138,7 +138,7 @@ public sealed class HostLoop : IScriptSink
             if (_blend != null) Stats.Add(FrameStats.Phase.Blend, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (!saved && shot != null)
-            Note($"screenshot: could not write '{shot}'");
+            Note($"screenshot: could not write '{Printable.Cut(Printable.Escape(shot))}'");
         Stats.End(FrameStats.Phase.Render);
 
         FramesDisplayed++;
@@ -179,7 +179,7 @@ public sealed class HostLoop : IScriptSink
     {
         Recorder?.Click(uiPath);
         if (!UiPaths.Click(World, uiPath))
-            Note($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
+            Note($"script line {line}: click found no active, interactable button at '{Printable.Cut(Printable.Escape(uiPath))}'");
     }
 
     void IScriptSink.Dump()
@@ -194,7 +194,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else Note($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
+        else Note($"script line {line}: screenshot '{Printable.Cut(Printable.Escape(path))}' skipped: nothing is drawn headless");
     }
 
     /// <summary>The host's own line in the game's log: a replay writes it again, so the dumps' logs match.</summary>

@@ -10,7 +10,7 @@ public sealed class Report
     public const string PageName = "report.md";
     public const string RunsName = "runs.jsonl";
     public const int FirstBossBarLevel = 4;
-    public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 6;
+    public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 12;
     public const int MedianLevelMin = 8;
     static readonly CultureInfo C = CultureInfo.InvariantCulture;
     static readonly string[] Elements = ElementKinds.All.Select(k => k.Type.ToString().ToLowerInvariant()).ToArray();
@@ -46,9 +46,11 @@ public sealed class Report
     public void Write(string dir)
     {
         Plots.Write(this, dir);
-        File.WriteAllText(Path.Combine(dir, PageName), Page());
+        // Each file beside its old one and moved into place: a full disk leaves the old report whole.
+        OrbitMage.Desktop.OutputFile.WriteAllText(Path.Combine(dir, PageName), Page());
         // The raw records, one run a line, for questions the tables do not answer.
-        File.WriteAllLines(Path.Combine(dir, RunsName), _runs.Select(r => System.Text.Json.JsonSerializer.Serialize(r, Program.Json)));
+        OrbitMage.Desktop.OutputFile.WriteAllText(Path.Combine(dir, RunsName),
+            string.Concat(_runs.Select(r => System.Text.Json.JsonSerializer.Serialize(r, Program.Json) + Environment.NewLine)));
     }
 
     string Page()
@@ -153,7 +155,7 @@ public sealed class Report
     {
         s.AppendLine("## Breaks");
         s.AppendLine();
-        s.AppendLine("Shop window: from the end of the teleport's lock to the end of the countdown. Shop open: how long the bot had the panel up.");
+        s.AppendLine("Shop window: from the end of the teleport's lock to the end of the countdown; none for the tutorial's break, where the shop stays shut. Shop open: how long the bot had the panel up.");
         s.AppendLine();
         s.AppendLine("| after wave | breaks | shop window shortest | shop window median | shop open median |");
         s.AppendLine("|---|---|---|---|---|");

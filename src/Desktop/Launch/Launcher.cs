@@ -12,6 +12,9 @@ public static class Launcher
         var replay = options.ReplayPath == null ? null : LoadReplay(options.ReplayPath);
         // Every output path is checked before any of them is opened.
         var dumpPath = options.DumpPath == null ? null : OutputPaths.Check("--dump", options.DumpPath, options.ScriptPath, options.ReplayPath);
+        // The picture is always a PNG: another name would be found out only after the whole run.
+        if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new HostException($"--screenshot '{Printable.Cut(Printable.Escape(shot))}': the picture is a PNG; give a name ending in .png");
         var shotPath = options.ScreenshotPath == null ? null
             : OutputPaths.Check("--screenshot", options.ScreenshotPath, options.ScriptPath, options.ReplayPath, dumpPath);
         if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");

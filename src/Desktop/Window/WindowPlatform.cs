@@ -19,7 +19,7 @@ sealed class WindowPlatform : IHostPlatform
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F11, Key.F11), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
-        (KeyboardKey.R, Key.R), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.R, Key.R), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.N, Key.N),
     ];
 
     static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
@@ -29,15 +29,19 @@ sealed class WindowPlatform : IHostPlatform
         (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
         (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
         (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
     ];
+
+    // An analogue trigger reads -1 at rest and 1 fully pulled; past half-way it counts as pressed.
+    const float TriggerPull = 0f;
 
     /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
-    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     /// <summary>The window's class (X11 WM_CLASS), fixed across versions; the Linux archive's .desktop file names it.</summary>
     public const string WindowClass = "OrbitMage";
 
+    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
@@ -46,6 +50,9 @@ sealed class WindowPlatform : IHostPlatform
     double _last = double.NaN;
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
     bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameMarkVariable));
+
+    // The run's script and dump: a script's screenshot step must not write over them either.
+    string?[] _inputs = [];
 
     WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
 
@@ -69,7 +76,9 @@ sealed class WindowPlatform : IHostPlatform
         var fonts = FontSet.Rasterize();
         try
         {
-            return Open(options, log, fonts);
+            var platform = Open(options, log, fonts);
+            platform._inputs = [options.ScriptPath, options.DumpPath];
+            return platform;
         }
         catch
         {
@@ -116,7 +125,9 @@ sealed class WindowPlatform : IHostPlatform
     public float BeginFrame(World world, bool scripted)
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 or the pause panel's button.
+        if (world.Screen.TakeFullscreenToggle() | Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        world.Screen.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (OnEscape != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) OnEscape();
 
         double now = _clock.Elapsed.TotalSeconds;
@@ -151,7 +162,12 @@ sealed class WindowPlatform : IHostPlatform
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             input.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
-            foreach (var (rb, button) in PadButtons) input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb));
+            // Pads whose right trigger is only an axis count it pressed past half-way.
+            bool pulled = Raylib.GetGamepadAxisCount(0) > (int)GamepadAxis.RightTrigger &&
+                Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull;
+            // Each button written once: the input notes a press from its change.
+            foreach (var (rb, button) in PadButtons)
+                input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb) || (button == PadButton.RightTrigger && pulled));
         }
         else
         {
@@ -194,23 +210,30 @@ sealed class WindowPlatform : IHostPlatform
         Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, size / 2, size, Raylib_cs.Color.White);
     }
 
-    static bool Save(string path)
+    /// <summary>Why the last screenshot was not written; null after one that was.</summary>
+    public string? ShotProblem { get; private set; }
+
+    bool Save(string path)
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
-        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            path = OutputPaths.Check("screenshot", path);
+            // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+            PngFile.Save(image, OutputPaths.Check("screenshot", path, _inputs));
+            ShotProblem = null;
+            return true;
         }
-        catch (HostException)
+        catch (HostException e)
         {
+            ShotProblem = e.Message;
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

@@ -27,6 +27,7 @@ public sealed class ReplayStep(int frame)
     public (int Width, int Height)? Screen { get; set; }
     public bool? Focused { get; set; }
     public bool? Minimized { get; set; }
+    public bool? Fullscreen { get; set; }
     /// <summary>Buttons a script pressed by UI path.</summary>
     public IReadOnlyList<string> Clicks { get; set; } = [];
     public int Dumps { get; set; }
@@ -256,6 +257,7 @@ public sealed class Replay
                     break;
                 case "focused": step.Focused = Flag(v, p.Name, line); break;
                 case "minimized": step.Minimized = Flag(v, p.Name, line); break;
+                case "fullscreen": step.Fullscreen = Flag(v, p.Name, line); break;
                 case "click": step.Clicks = Texts(v, p.Name, line); break;
                 case "log": step.Logs = Texts(v, p.Name, line); break;
                 case "dump": step.Dumps = Whole(v, p.Name, 1, 1000, line); break;

@@ -17,7 +17,7 @@ public sealed class ReplayPlayer : IInputDriver
     readonly StateChecksum _checksum;
     int _next;
     int _width = -1, _height = -1;
-    bool _focused = true, _minimized;
+    bool _focused = true, _minimized, _fullscreen;
 
     public ReplayPlayer(Replay replay, HostLoop loop, IGameContent content)
     {
@@ -70,6 +70,7 @@ public sealed class ReplayPlayer : IInputDriver
         if (s.Screen is { } size) (_width, _height) = size;
         if (s.Focused is { } focused) _focused = focused;
         if (s.Minimized is { } minimized) _minimized = minimized;
+        if (s.Fullscreen is { } fullscreen) _fullscreen = fullscreen;
         ApplyHeldScreen(world);
         // Pressed silently: a click that found nothing left its note in the recorded log lines.
         foreach (var path in s.Clicks) UiPaths.Click(world, path);
@@ -90,6 +91,7 @@ public sealed class ReplayPlayer : IInputDriver
         }
         world.Screen.Focused = _focused;
         world.Screen.Minimized = _minimized;
+        world.Screen.Fullscreen = _fullscreen;
     }
 
     public void AfterTick(World world)

@@ -27,7 +27,7 @@ public sealed class ReplayRecorder
     readonly bool[] _keys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] _pad = new bool[Enum.GetValues<PadButton>().Length];
     Vector2 _pointer, _stick;
-    bool _down, _focused = true, _minimized;
+    bool _down, _focused = true, _minimized, _fullscreen;
     int _width, _height, _dumps;
     long _steps;
     bool _ended;
@@ -81,7 +81,7 @@ public sealed class ReplayRecorder
         bool any = keysChanged || padChanged || keyTaps || padTaps || input.PointerTapped ||
                    input.PointerPosition != _pointer || input.PointerDown != _down || input.PointerCancelled || input.PadStick != _stick || input.Wheel != 0f ||
                    screen.Width != _width || screen.Height != _height || screen.Focused != _focused ||
-                   screen.Minimized != _minimized || _clicks.Count > 0 || _dumps > 0 || _logs.Count > 0;
+                   screen.Minimized != _minimized || screen.Fullscreen != _fullscreen || _clicks.Count > 0 || _dumps > 0 || _logs.Count > 0;
         if (!any) return;
         Write(w =>
         {
@@ -130,6 +130,7 @@ public sealed class ReplayRecorder
             }
             if (screen.Focused != _focused) w.WriteBoolean("focused", _focused = screen.Focused);
             if (screen.Minimized != _minimized) w.WriteBoolean("minimized", _minimized = screen.Minimized);
+            if (screen.Fullscreen != _fullscreen) w.WriteBoolean("fullscreen", _fullscreen = screen.Fullscreen);
             Texts(w, "click", _clicks);
             if (_dumps > 0) w.WriteNumber("dump", _dumps);
             Texts(w, "log", _logs);
