@@ -41,8 +41,9 @@ public static class Launcher
             else loop.Driver = options.Stress is { } crowd ? new StressDriver(crowd)
                 : end.Bot = options.Autoplay ? new AutoPlayer(seed, options.Minutes) : null;
             if (recordFile != null)
-                loop.Recorder = end.Recorder = new ReplayRecorder(recordFile.Writer, content, seed, options.Width, options.Height,
-                    script is { HasDump: true });
+                // The size the game was built on (a fullscreen or tiled window is not the size asked for).
+                loop.Recorder = end.Recorder = new ReplayRecorder(recordFile.Writer, content, seed, loop.World.Screen.Width,
+                    loop.World.Screen.Height, script is { HasDump: true });
         }
 
         try
