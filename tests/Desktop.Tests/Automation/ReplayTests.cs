@@ -111,11 +111,8 @@ public sealed class ReplayTests : IDisposable
             recordedTouches = content.LastProbe!.Touches.ToList();
         }
 
-        var replay = Replay.Parse(record.ToString());
-        using var again = HeadlessHost.Start(content, replay.Seed, width: replay.Width, height: replay.Height);
-        var player = new ReplayPlayer(replay, again.Loop, content);
-        again.Loop.Driver = player;
-        again.Loop.Run();
+        var (again, player) = PlayHeadless(Replay.Parse(record.ToString()), content);
+        using var _ = again;
 
         Assert.Null(player.DriftedAt);
         Assert.Equal(900, again.Loop.FramesRun);
@@ -200,10 +197,8 @@ public sealed class ReplayTests : IDisposable
         var recordedEnd = WithoutFps(new DumpWriter(TextWriter.Null, content).Line(world));
 
         var replay = Replay.Parse(record.ToString());
-        using var again = HeadlessHost.Start(content, replay.Seed, width: replay.Width, height: replay.Height);
-        var player = new ReplayPlayer(replay, again.Loop, content);
-        again.Loop.Driver = player;
-        again.Loop.Run();
+        var (again, player) = PlayHeadless(replay, content);
+        using var _ = again;
 
         Assert.Null(player.DriftedAt);
         Assert.Equal(660, again.Loop.FramesRun);
@@ -241,6 +236,16 @@ public sealed class ReplayTests : IDisposable
     }
 
     static string WithoutFps(string dump) => System.Text.RegularExpressions.Regex.Replace(dump, "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\"");
+
+    /// <summary>The replay played to its end (or its first drift) by the headless host, as --replay does.</summary>
+    static (HeadlessHost Host, ReplayPlayer Player) PlayHeadless(Replay replay, IGameContent content)
+    {
+        var host = HeadlessHost.Start(content, replay.Seed, width: replay.Width, height: replay.Height);
+        var player = new ReplayPlayer(replay, host.Loop, content);
+        host.Loop.Driver = player;
+        host.Loop.Run();
+        return (host, player);
+    }
 
     static string Redigest(string text)
     {
