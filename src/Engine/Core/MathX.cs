@@ -20,9 +20,9 @@ public static class MathX
     /// <summary>As the library's CreateFromYawPitchRoll: roll about z, then pitch about x, then yaw about y (radians).</summary>
     public static Quaternion YawPitchRoll(float yaw, float pitch, float roll)
     {
-        float sr = SimMath.Sin(roll * 0.5f), cr = SimMath.Cos(roll * 0.5f);
-        float sp = SimMath.Sin(pitch * 0.5f), cp = SimMath.Cos(pitch * 0.5f);
-        float sy = SimMath.Sin(yaw * 0.5f), cy = SimMath.Cos(yaw * 0.5f);
+        SimMath.SinCos(roll * 0.5f, out float sr, out float cr);
+        SimMath.SinCos(pitch * 0.5f, out float sp, out float cp);
+        SimMath.SinCos(yaw * 0.5f, out float sy, out float cy);
         return new Quaternion(
             cy * sp * cr + sy * cp * sr,
             sy * cp * cr - cy * sp * sr,
@@ -153,7 +153,7 @@ public static class MathX
     /// <summary>Rotation by <paramref name="radians"/> about a unit <paramref name="axis"/>.</summary>
     public static Quaternion AxisAngle(Vector3 axis, float radians)
     {
-        float s = SimMath.Sin(radians * 0.5f), c = SimMath.Cos(radians * 0.5f);
+        SimMath.SinCos(radians * 0.5f, out float s, out float c);
         return new Quaternion(axis.X * s, axis.Y * s, axis.Z * s, c);
     }
 

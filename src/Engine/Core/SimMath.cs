@@ -44,6 +44,33 @@ public static class SimMath
         return (q & 3) switch { 0 => CosKernel(r), 1 => -SinKernel(r), 2 => -CosKernel(r), _ => SinKernel(r) };
     }
 
+    /// <summary>Sine and cosine from one reduction: the same bits as <see cref="Sin(float)"/> and <see cref="Cos(float)"/>.</summary>
+    public static void SinCos(float x, out float sin, out float cos)
+    {
+        // What the kernels give at zero (+0 and 1, for -0 too), without the work: most Euler angles have zeros.
+        if (x == 0f)
+        {
+            sin = 0f;
+            cos = 1f;
+            return;
+        }
+        double d = x;
+        if (!double.IsFinite(d))
+        {
+            sin = cos = float.NaN;
+            return;
+        }
+        double r = Reduce(d, out int q);
+        double s = SinKernel(r), c = CosKernel(r);
+        (sin, cos) = (q & 3) switch
+        {
+            0 => ((float)s, (float)c),
+            1 => ((float)c, (float)-s),
+            2 => ((float)-s, (float)-c),
+            _ => ((float)-c, (float)s),
+        };
+    }
+
     public static double Tan(double x)
     {
         if (!double.IsFinite(x)) return double.NaN;

@@ -77,6 +77,19 @@ public sealed class SimMathTests
         Assert.Equal(expected, got);
     }
 
+    [Fact]
+    public void SinCos_gives_the_bits_of_Sin_and_Cos()
+    {
+        var rng = new Rng(2);
+        float[] special = [0f, -0f, MathF.PI / 4f, -MathF.PI / 4f, MathF.PI, 1e-30f, -1e-30f, 1e6f, float.NaN, float.PositiveInfinity];
+        foreach (var x in special.Concat(Enumerable.Range(0, 20_000).Select(_ => rng.Range(-50f, 50f))))
+        {
+            SimMath.SinCos(x, out float s, out float c);
+            Assert.Equal(BitConverter.SingleToInt32Bits(SimMath.Sin(x)), BitConverter.SingleToInt32Bits(s));
+            Assert.Equal(BitConverter.SingleToInt32Bits(SimMath.Cos(x)), BitConverter.SingleToInt32Bits(c));
+        }
+    }
+
     // A change to a kernel moves every seeded run: these bits say it happened.
     [Theory]
     [InlineData(1f, 0x3F576AA4, 0x3F0A5140, 0x3EA4BC7D, 0x402DF854)]
