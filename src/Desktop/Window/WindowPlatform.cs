@@ -60,8 +60,8 @@ sealed class WindowPlatform : IHostPlatform
     public bool CanDraw => true;
     /// <summary>Watching a replay: Esc calls this (the watching pauses or goes on) and reaches nothing else.</summary>
     public Action? OnEscape { get; set; }
-    /// <summary>A line drawn over the picture (the watching is paused); null draws none.</summary>
-    public string? Banner { get; set; }
+    /// <summary>A line to draw over the picture this frame (a watched replay paused or ended); null draws none.</summary>
+    public Func<string?>? Banner { get; set; }
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Opens the window; no display, or a window that will not open, is a <see cref="HostException"/>.</summary>
@@ -188,7 +188,7 @@ sealed class WindowPlatform : IHostPlatform
         bool saved = true;
         Raylib.BeginDrawing();
         _renderer.Draw(world);
-        if (Banner != null) DrawBanner(Banner);
+        if (Banner?.Invoke() is { } banner) DrawBanner(banner);
         if (screenshotPath != null) saved = Save(screenshotPath);
         Raylib.EndDrawing();
         if (_markFirstFrame)

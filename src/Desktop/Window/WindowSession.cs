@@ -6,6 +6,7 @@ namespace OrbitMage.Desktop;
 static class WindowSession
 {
     const string PausedBanner = "REPLAY PAUSED - ESC TO WATCH ON";
+    const string EndedBanner = "END OF THE REPLAY - ESC TO CLOSE";
 
     public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
         Action<HostLoop> attach)
@@ -19,13 +20,18 @@ static class WindowSession
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
         // The driver is made after the reset, so it watches this run's statics.
         attach(loop);
-        // Watching a replay, Esc holds the steps (the game's own pause would change the game and fail the checks).
-        if (loop.Driver is ReplayPlayer)
+        // Watching a replay, Esc holds the steps (the game's own pause would change the game and fail the checks);
+        // at its end the last picture stays until the window is closed or Esc is pressed.
+        if (loop.Driver is ReplayPlayer player)
+        {
+            player.HoldAtEnd = true;
             platform.OnEscape = () =>
             {
-                loop.Held = !loop.Held;
-                platform.Banner = loop.Held ? PausedBanner : null;
+                if (player.Ended) world.QuitRequested = true;
+                else loop.Held = !loop.Held;
             };
+            platform.Banner = () => player.Ended ? EndedBanner : loop.Held ? PausedBanner : null;
+        }
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;

@@ -33,6 +33,12 @@ public sealed class ReplayPlayer : IInputDriver
 
     public bool Finished { get; private set; }
 
+    /// <summary>Watched in the window: at the end the steps are held (<see cref="HostLoop.Held"/>) instead of the run ending.</summary>
+    public bool HoldAtEnd { get; set; }
+
+    /// <summary>Every recorded step has been played.</summary>
+    public bool Ended { get; private set; }
+
     public void BeforeTick(World world)
     {
         long f = world.Time.FrameCount + 1;
@@ -103,6 +109,9 @@ public sealed class ReplayPlayer : IInputDriver
             Finished = true;
             return;
         }
-        if (f >= _replay.End) Finished = true;
+        if (f < _replay.End) return;
+        Ended = true;
+        if (HoldAtEnd) _loop.Held = true;
+        else Finished = true;
     }
 }

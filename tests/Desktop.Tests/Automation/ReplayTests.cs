@@ -206,7 +206,10 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recordedEnd, WithoutFps(new DumpWriter(TextWriter.Null, content).Line(again.World)));
     }
 
-    /// <summary>Watching in the window, Esc holds the steps: nothing moves while held, and the playback still checks out.</summary>
+    /// <summary>
+    /// Watching in the window, Esc holds the steps: nothing moves while held, and the playback still checks out; at
+    /// the end the last picture stays (no step runs) until the window is closed.
+    /// </summary>
     [Fact]
     public void A_watched_replay_held_by_esc_stands_still_and_then_plays_on_true()
     {
@@ -216,20 +219,29 @@ public sealed class ReplayTests : IDisposable
         var world = HostBoot.Reset(content, replay.Seed);
         world.Log.Echo = false;
         HostLoop? loop = null;
+        ReplayPlayer? player = null;
         var held = new List<int>();
+        int framesAtEnd = 0;
         var platform = new PlayerWindow(_ => 1f / 144f, (t, _, _) =>
         {
-            if (loop == null) return;
+            if (loop == null || player == null) return;
+            if (player.Ended)
+            {
+                // The window is closed after a while at the end.
+                if (++framesAtEnd == 300) world.QuitRequested = true;
+                return;
+            }
             loop.Held = t is > 2 and < 4;
             if (loop.Held) held.Add(loop.FramesRun);
         });
         loop = HostBoot.Start(world, content, platform);
-        var player = new ReplayPlayer(replay, loop, content);
+        player = new ReplayPlayer(replay, loop, content) { HoldAtEnd = true };
         loop.Driver = player;
         loop.Run();
 
         Assert.Null(player.DriftedAt);
         Assert.Equal(replay.End, loop.FramesRun);
+        Assert.Equal(300, framesAtEnd);
         Assert.True(held.Count > 200, "the watching was never held");
         // Held from about the 120th step for two seconds of frames: not one step ran meanwhile.
         Assert.Single(held.Distinct());

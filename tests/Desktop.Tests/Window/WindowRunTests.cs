@@ -270,7 +270,10 @@ public class WindowRunTests
             var checks = new[] { "headless", "watched" }.Select(how => Task.Run(() =>
             {
                 var dump = Path.Combine(dir, how + ".jsonl");
-                string[] args = how == "headless" ? ["--headless", "--replay", replay, "--dump", dump] : ["--mute", "--replay", replay, "--dump", dump];
+                // Watched, the window holds the last picture at the end: --frames ends the run there.
+                var steps = Regex.Match(File.ReadLines(replay).Last(), "\"end\":(\\d+)").Groups[1].Value;
+                string[] args = how == "headless" ? ["--headless", "--replay", replay, "--dump", dump]
+                    : ["--mute", "--replay", replay, "--dump", dump, "--frames", steps];
                 var (c, l) = LaunchRetried(xvfb!, dll, dir, args);
                 Assert.True(c == 0, $"{how}: exit code {c}:\n{l}");
                 return (how, Dump: WithoutFps(dump));
