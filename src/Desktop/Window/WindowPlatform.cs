@@ -201,13 +201,13 @@ sealed class WindowPlatform : IHostPlatform
         return saved;
     }
 
-    /// <summary>A dark band across the top of the window with the line centred on it.</summary>
+    /// <summary>A dark band across the window's middle with the line centred on it, clear of the HUD at the edges.</summary>
     static void DrawBanner(string text)
     {
         const int size = 24;
-        int w = Raylib.GetScreenWidth();
-        Raylib.DrawRectangle(0, 0, w, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
-        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, size / 2, size, Raylib_cs.Color.White);
+        int w = Raylib.GetScreenWidth(), top = Raylib.GetScreenHeight() / 2 - size;
+        Raylib.DrawRectangle(0, top, w, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, top + size / 2, size, Raylib_cs.Color.White);
     }
 
     /// <summary>Why the last screenshot was not written; null after one that was.</summary>
