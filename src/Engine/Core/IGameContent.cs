@@ -16,6 +16,9 @@ public interface IGameContent
     /// <summary>Writes the game's own fields into an open JSON object.</summary>
     void WriteDump(Utf8JsonWriter writer);
 
+    /// <summary>The game's version, which a replay records and must match to be played.</summary>
+    string Version { get; }
+
     /// <summary>UI path of the pause button (Esc and the pad's start button press it).</summary>
     string PauseButtonPath { get; }
 }

@@ -20,4 +20,5 @@ public sealed class OrbitMageContent : IGameContent
     public void Boot(World world) => GameSetup.Boot(world);
     public void WriteDump(Utf8JsonWriter writer) => GameDump.Write(writer);
     public string PauseButtonPath => GameSetup.PauseButtonPath;
+    public string Version => GameVersion.Number;
 }
