@@ -7,7 +7,7 @@ public static class ElementKinds
 {
     // Lightning: a trail of three mines laid over a 0.9 s flight to the lightning point.
     public const int LightningMines = 3;
-    // Was 1.5: under the 1 s a mine takes to arm, so the sphere is disarmed on its way home before its first mine is live.
+    // Under the 1 s a mine takes to arm, so the sphere is disarmed on its way home before its first mine is live.
     public const float LightningFlight = 0.9f;
 
     // Poison: a puddle 5 wide that lasts 4 s before upgrades: four ticks on what stands in it.
@@ -26,8 +26,8 @@ public static class ElementKinds
             Sound = ElementSounds.FireWhoosh, Model = ElementModels.Fire, Icon = ElementIcons.Flames,
             ColliderRadius = 0.6f * ElementModels.Size,
             // Two turns a second, widening about a unit and a half a turn: the ring sweeps the ground around the hero.
-            // Radius was 0.9 (scale 0.6, below the marked 0.8: it shrank); 2.1 swells it to 1.4. Timer was 2.5: cut to
-            // 1.6 so the faster widening ends near the old reach and the sphere is back sooner.
+            // The radius swells the sphere to 1.4 as it spins out (under 1.2 it would shrink below its marked 0.8), and
+            // 1.6 s of the fast widening reaches as far as the spiral should while bringing the sphere back soon.
             ResetStatics = FireElement.ResetStatics,
             Behaviour = o => Tune(o.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 2.1f, timer: 1.6f),
             // Spiral growth.
