@@ -2,28 +2,6 @@ using System.Numerics;
 
 namespace OrbitMage.Engine;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public readonly record struct Touch(Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
-
-public enum Key
-{
-    None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F11, P, M, R, Tab, N,
-}
-
-public enum PadButton { South, East, West, North, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, RightShoulder, RightTrigger }
-
-/// <summary>Which keys and pad buttons the menu screen that has the focus takes from the game.</summary>
-public enum MenuClaim
-{
-    /// <summary>No menu screen shows: every key is the game's.</summary>
-    None,
-    /// <summary>A screen that does not stop play (shop, tutorial card, selection): the arrows, Tab, Enter, the d-pad and the pad's south and east buttons are the menu's; W A S D, the stick and the cast keys stay the game's.</summary>
-    Navigation,
-    /// <summary>A screen that stops play (pause, finish): the steering and cast keys are the menu's too.</summary>
-    All,
-}
-
 /// <summary>
 /// The frame's input. The host writes the raw state (pointer, keys, pad) before the frame;
 /// the world turns the mouse into touch 0 with began/moved/stationary/ended phases.
@@ -228,30 +206,5 @@ public sealed class InputState
         Array.Clear(_keyPressed);
         Array.Clear(_padPressed);
         Wheel = 0f;
-    }
-}
-
-/// <summary>The window's size in pixels as the game sees it.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 1280;
-    public int Height { get; set; } = 720;
-    public bool Focused { get; set; } = true;
-    public bool Minimized { get; set; }
-
-    /// <summary>The window fills the screen; written by the host.</summary>
-    public bool Fullscreen { get; set; }
-
-    bool _fullscreenToggle;
-
-    /// <summary>Asks the host to switch fullscreen on or off at its next frame (the window's F11 does the same).</summary>
-    public void RequestFullscreenToggle() => _fullscreenToggle = !_fullscreenToggle;
-
-    /// <summary>For the host: whether a toggle was asked for since it last looked.</summary>
-    public bool TakeFullscreenToggle()
-    {
-        bool asked = _fullscreenToggle;
-        _fullscreenToggle = false;
-        return asked;
     }
 }
