@@ -99,12 +99,13 @@ public sealed class RunStats : Component
         _loops++;
         if (_banner == null) return;
         if (_bannerText != null)
-            _bannerText.Text = "Round " + (_loops + 1).ToString(CultureInfo.InvariantCulture) + " begins: wave 1 again, with all your upgrades";
+            _bannerText.Text = UIManager.LoopLabel(UIManager.Loop) + " begins: wave 1 again, enemies \u00D7"
+                               + MathX.Show(EnemyTuning.LoopScale(UIManager.Loop)) + " health, damage and gold";
         _banner.SetActive(true);
         _bannerLeft = BannerTime;
     }
 
-    /// <summary>The finish screen's summary, three lines.</summary>
+    /// <summary>The finish screen's summary, three lines; the loop is named from the second on.</summary>
     internal string Summary()
     {
         var inv = CultureInfo.InvariantCulture;
@@ -116,7 +117,8 @@ public sealed class RunStats : Component
             total += _kills[k];
             kills.Append(k == 0 ? "  " : "   ").Append((TypeOfWarrior)k).Append(' ').Append(_kills[k].ToString(inv));
         }
-        return "LEVEL " + UIManager.Level.ToString(inv) + "   \u2022   " + waves + "   \u2022   TIME " + ChoiceTexts.Clock(_time) + "\n"
+        string loop = UIManager.Loop > 1 ? "   \u2022   " + UIManager.LoopLabel(UIManager.Loop) : "";
+        return "LEVEL " + UIManager.Level.ToString(inv) + loop + "   \u2022   " + waves + "   \u2022   TIME " + ChoiceTexts.Clock(_time) + "\n"
                + kills.Append("   (").Append(total.ToString(inv)).Append(')') + "\n"
                + "GOLD  earned " + UIManager.Shown(_earned) + "   spent " + UIManager.Shown(_spent);
     }
