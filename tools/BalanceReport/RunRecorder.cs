@@ -95,7 +95,8 @@ public sealed class RunRecorder : IInputDriver
             var w = _wave!;
             if (w.BossSpawn == null && bosses > 0) w.BossSpawn = now;
             w.PeakAlive = Math.Max(w.PeakAlive, alive);
-            w.LowestHealth = Math.Min(w.LowestHealth, hero._health);
+            // A killing blow can take health below 0; the record stops at 0.
+            w.LowestHealth = Math.Min(w.LowestHealth, Math.Max(0f, hero._health));
         }
 
         if (ui.endRound && !_wasEndRound && _inWave)
