@@ -126,7 +126,7 @@ public sealed partial class UIManager : Component
 
     static string LevelLabel() => "LEVEL " + Level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>"LOOP 2" from the second loop on; nothing in the first.</summary>
+    /// <summary>The loop label's text, "LOOP 2"; the HUD shows it from the second loop on.</summary>
     public static string LoopLabel(int loop) => "LOOP " + loop.ToString(CultureInfo.InvariantCulture);
 
     // Hidden through the first loop, so the HUD of a run that never clears wave 16 is the one it always was.

@@ -38,7 +38,7 @@ public static class HudBuilder
             "LEVEL 1", 46f, Color.White);
         LevelBurst(level.SceneObject);
         // Beside the level label, since the label reads "LEVEL 1" again in every loop; hidden in the first.
-        var loop = Text(Rect("LoopLabel", root, TopCenter, new Vector2(250, 30), new Vector2(150, 40)),
+        var loop = Text(Rect("LoopLabel", root, TopCenter, new Vector2(265, 30), new Vector2(150, 40)),
             UIManager.LoopLabel(2), 28f, Gold);
         loop.SceneObject.SetActive(false);
 
