@@ -18,7 +18,6 @@ public sealed class RunStats : Component
     internal readonly int[] _kills = new int[EnemyKinds.Count];
     internal float _earned, _spent, _time;
     internal int _waves;
-    internal int _loops;
     internal Label? _summary;
     internal SceneObject? _banner;
     internal Label? _bannerText;
@@ -96,7 +95,6 @@ public sealed class RunStats : Component
 
     void ShowBanner()
     {
-        _loops++;
         if (_banner == null) return;
         if (_bannerText != null)
             _bannerText.Text = UIManager.LoopLabel(UIManager.Loop) + " begins: wave 1 again, enemies \u00D7"
