@@ -41,6 +41,7 @@ sealed class WindowPlatform : IHostPlatform
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
+    readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
@@ -92,6 +93,8 @@ sealed class WindowPlatform : IHostPlatform
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Raylib waits out the rest of each frame in EndDrawing; vsync may still hold it lower.
+        Raylib.SetTargetFPS(options.Fps);
         try
         {
             var renderer = new SceneRenderer(log, fonts);
@@ -124,15 +127,19 @@ sealed class WindowPlatform : IHostPlatform
         return interval;
     }
 
-    static void ReadInput(InputState input, bool focused)
+    void ReadInput(InputState input, bool focused)
     {
         if (!focused) return;
         input.PointerPosition = Raylib.GetMousePosition();
+        // A press seen here and gone by the next displayed frame still reaches a step: the input keeps it until one runs.
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
-        foreach (var key in AllKeys) input.SetKey(key, false);
+        // Summed: a frame that runs no step hands its turns on to the next.
+        input.Wheel += Raylib.GetMouseWheelMove();
+        Array.Clear(_held);
         foreach (var (rk, key) in Keys)
-            if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
+            if (Raylib.IsKeyDown(rk)) _held[(int)key] = true;
+        // Each key written once: the input notes a press from its change.
+        foreach (var key in AllKeys) input.SetKey(key, _held[(int)key]);
 
         if (Raylib.IsGamepadAvailable(0))
         {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -107,6 +108,58 @@ public class WindowRunTests
                 Assert.Single(stderr.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)
                     || l.Contains("playback device", StringComparison.OrdinalIgnoreCase));
             }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void One_script_gives_the_headless_dumps_in_the_window_at_30_144_and_uncapped_frames_a_second()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
+        var script = Path.Combine(dir, "steps.txt");
+        // Steering, a cast, a key held, a tap, Esc's pause and a resume: short, as the software renderer is slow.
+        File.WriteAllText(script, """
+            0.5 dump
+            2.5 click Tutorial/Overlay/OkButton
+            3 drag 0.5 0.6 0.7 0.6 0.8
+            3.9 key D down
+            4.3 key D up
+            4.5 tap 0.5 0.5
+            4.7 key Escape down
+            4.75 key Escape up
+            4.8 dump
+            5.2 click HUD/PausePanel/ResumeButton
+            5.5 key Space down
+            5.6 key Space up
+            6 dump
+            6.1 quit
+            """);
+        try
+        {
+            string[] common = ["--mute", "--seed", "3", "--script", script];
+            var runs = new[] { "headless", "30", "144", "0" }.Select(rate => Task.Run(() =>
+            {
+                var dump = Path.Combine(dir, rate + ".jsonl");
+                string[] args = rate == "headless"
+                    ? [.. common, "--headless", "--dump", dump]
+                    : [.. common, "--fps", rate, "--dump", dump];
+                var (code, log) = LaunchRetried(xvfb!, dll, dir, args);
+                Assert.True(code == 0, $"{rate}: exit code {code}:\n{log}");
+                // The label of the displayed rate is the one field a window and a headless run may disagree on.
+                return (rate, Dump: Regex.Replace(File.ReadAllText(dump), "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\""));
+            })).ToArray();
+            Task.WaitAll(runs);
+            var headless = runs[0].Result.Dump;
+            Assert.Equal(3, DumpLines.Of(headless).Length);
+            foreach (var (rate, dump) in runs.Skip(1).Select(r => r.Result))
+                Assert.True(dump == headless, $"--fps {rate} played a different game:\n{dump}\nheadless:\n{headless}");
         }
         finally
         {
