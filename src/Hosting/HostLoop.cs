@@ -132,7 +132,7 @@ public sealed class HostLoop : IScriptSink
             if (_blend != null) Stats.Add(FrameStats.Phase.Blend, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (!saved && shot != null)
-            World.Log.Write($"screenshot: could not write '{shot}'");
+            World.Log.Write($"screenshot: could not write '{Printable.Cut(Printable.Escape(shot))}'");
         Stats.End(FrameStats.Phase.Render);
 
         FramesDisplayed++;
@@ -169,7 +169,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Click(string uiPath, int line)
     {
         if (!UiPaths.Click(World, uiPath))
-            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Escape(uiPath)}'");
+            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Cut(Printable.Escape(uiPath))}'");
     }
 
     void IScriptSink.Dump()
@@ -181,7 +181,7 @@ public sealed class HostLoop : IScriptSink
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else World.Log.Write($"script line {line}: screenshot '{Printable.Escape(path)}' skipped: nothing is drawn headless");
+        else World.Log.Write($"script line {line}: screenshot '{Printable.Cut(Printable.Escape(path))}' skipped: nothing is drawn headless");
     }
 
     void IScriptSink.Quit() => World.QuitRequested = true;

@@ -47,6 +47,9 @@ sealed class WindowPlatform : IHostPlatform
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
     bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameMarkVariable));
 
+    // The run's script and dump: a script's screenshot step must not write over them either.
+    string?[] _inputs = [];
+
     WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
 
     public bool CloseRequested { get; private set; }
@@ -65,7 +68,9 @@ sealed class WindowPlatform : IHostPlatform
         var fonts = FontSet.Rasterize();
         try
         {
-            return Open(options, log, fonts);
+            var platform = Open(options, log, fonts);
+            platform._inputs = [options.ScriptPath, options.DumpPath];
+            return platform;
         }
         catch
         {
@@ -179,23 +184,30 @@ sealed class WindowPlatform : IHostPlatform
         return saved;
     }
 
-    static bool Save(string path)
+    /// <summary>Why the last screenshot was not written; null after one that was.</summary>
+    public string? ShotProblem { get; private set; }
+
+    bool Save(string path)
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
-        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            path = OutputPaths.Check("screenshot", path);
+            // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+            PngFile.Save(image, OutputPaths.Check("screenshot", path, _inputs));
+            ShotProblem = null;
+            return true;
         }
-        catch (HostException)
+        catch (HostException e)
         {
+            ShotProblem = e.Message;
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
+using OrbitMage.Tests;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -69,6 +70,72 @@ public class WindowRunTests
             Assert.Equal(before.GetProperty("orbit").GetProperty("marked").GetRawText(),
                 paused.GetProperty("orbit").GetProperty("marked").GetRawText());
             Assert.True(paused.GetProperty("hero").GetProperty("attackElement").GetBoolean());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFullDiskFact]
+    public void A_screenshot_on_a_full_disk_keeps_the_old_picture_logs_the_step_and_fails_the_run_with_the_reason()
+    {
+        var xvfb = Xvfb.RunPath!;
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        try
+        {
+            using var disk = FullDisk.Mount("64k");
+            var old = Path.Combine(disk.Path, "old.png");
+            var picture = new byte[40_000];
+            new Random(3).NextBytes(picture);
+            File.WriteAllBytes(old, picture);
+            var script = Path.Combine(dir, "steps.txt");
+            File.WriteAllText(script, $"0.05 screenshot {Path.Combine(disk.Path, "step.png")}\n");
+            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "200", "--script", script, "--screenshot", old]);
+
+            Assert.True(code == 2, $"exit {code}:\n{log}");
+            Assert.Equal(picture, File.ReadAllBytes(old));
+            Assert.Contains($"screenshot: could not write '{Path.Combine(disk.Path, "step.png")}'", log);
+            Assert.Contains("OrbitMage: --screenshot: cannot write", log);
+            Assert.Contains("No space left on device", log);
+            Assert.Equal(["old.png"], Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void A_damaged_face_in_the_games_folder_is_passed_over_with_one_line_and_a_screenshot_step_spares_the_script()
+    {
+        var xvfb = Xvfb.RunPath!;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        try
+        {
+            var game = Directory.CreateDirectory(Path.Combine(dir, "game")).FullName;
+            var dll = BuiltGame.CopyTo(game);
+            // A build for every platform keeps raylib under runtimes/; a build for one, beside the program.
+            var native = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native");
+            if (Directory.Exists(native))
+            {
+                var into = Directory.CreateDirectory(Path.Combine(game, "runtimes", "linux-x64", "native")).FullName;
+                foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(into, Path.GetFileName(f)));
+            }
+            Directory.CreateDirectory(Path.Combine(game, "fonts"));
+            // What a dump over the face used to leave there: a line of JSON.
+            File.WriteAllText(Path.Combine(game, "fonts", "DejaVuSans.ttf"), "{\"frame\":3}\n");
+            var script = Path.Combine(dir, "steps.txt");
+            const string steps = "0.05 screenshot steps.txt\n";
+            File.WriteAllText(script, steps);
+            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "200", "--script", "steps.txt"]);
+
+            Assert.True(code == 0, $"exit {code}:\n{log}");
+            Assert.Single(log.Split('\n'), l => l.Contains("DejaVuSans.ttf' is damaged"));
+            Assert.Contains("screenshot: could not write 'steps.txt'", log);
+            Assert.Equal(steps, File.ReadAllText(script));
         }
         finally
         {
