@@ -102,6 +102,7 @@ public sealed class RunRecorder : IInputDriver
         if (ui.endRound && !_wasEndRound && _inWave)
         {
             _wave!.Cleared = now;
+            _wave.TutorialBreak = !Tutorial.EndTutorial;
             _inWave = false;
             if (_wave.Loop == 1) _run.WavesCleared++;
             if (_run.Player == Player.Stand && _wave.Level >= StandLastWave) _over = true;
