@@ -92,6 +92,8 @@ public sealed class LoopTests
         string summary = Find(HudBuilder.Root + "/Finish/Summary").Require<Label>().Text;
         Assert.StartsWith("LEVEL 1   \u2022   LOOP 2   \u2022   1 WAVE CLEARED", summary);
         Assert.StartsWith("LOOP 2 begins: wave 1 again, enemies \u00D72", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
+        // The best of the session names a later loop's level as the HUD does.
+        Assert.StartsWith("BEST THIS SESSION   LOOP 2 LEVEL 1   \u2022", Find(HudBuilder.Root + "/Finish/Best").Require<Label>().Text);
 
         Ui.RestartButton();
         Frames(3);
