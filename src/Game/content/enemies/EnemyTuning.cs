@@ -1,3 +1,5 @@
+using OrbitMage.Engine;
+
 namespace OrbitMage.Game;
 
 /// <summary>
@@ -78,5 +80,5 @@ static class EnemyTuning
     public const float LoopFactor = 2f;
 
     /// <summary>What loop <paramref name="loop"/> multiplies health, damage and gold by: 1 in the first loop.</summary>
-    public static float LoopScale(int loop) => loop <= 1 ? 1f : MathF.Pow(LoopFactor, loop - 1);
+    public static float LoopScale(int loop) => loop <= 1 ? 1f : SimMath.Pow(LoopFactor, loop - 1);
 }
