@@ -152,7 +152,7 @@ public sealed class EnemyKindTests
         Assert.Equal(step / 2f, Vector3.Distance(at, ball.Transform.Position), 3);
     }
 
-    // Past its reach a mage still throws at a goal up to three units further; the ball flies from its staff.
+    // Past its reach a mage still throws at a goal up to three units further.
     [Theory]
     [InlineData(2.7f, true)]
     [InlineData(3.3f, false)]
