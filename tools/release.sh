@@ -2,8 +2,8 @@
 # Writes the release archives, one per platform, into one folder (default artifacts/release):
 #   OrbitMage-<version>-linux-x64.tar.gz, -win-x64.zip, -osx-x64.zip, -osx-arm64.zip, and SHA256SUMS.
 # Each holds the game with its own .NET runtime (self-contained, trimmed), only its platform's raylib, the data
-# files, the DejaVu Sans faces, README.txt (controls and options) and the licences of what it bundles; the macOS
-# builds are an .app bundle.
+# files, the DejaVu Sans faces, README.txt (controls and options), the game's licence and the licences of what it
+# bundles; the macOS builds are an .app bundle with the game's icon, the Linux one has the icon and a .desktop file.
 #
 #   tools/release.sh [--out DIR] [RID ...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
 #
@@ -60,15 +60,10 @@ native_lib() {
   esac
 }
 
-# DejaVu Sans, which the game draws its text with, from this machine's fonts-dejavu-core: Windows and macOS have none.
-font_dir=""
-for d in /usr/share/fonts/truetype/dejavu /usr/share/fonts/TTF /usr/share/fonts/dejavu; do
-  if [ -f "$d/DejaVuSans.ttf" ] && [ -f "$d/DejaVuSans-Bold.ttf" ]; then font_dir="$d"; break; fi
-done
-[ -n "$font_dir" ] || fail "needs DejaVu Sans to bundle (apt-get install fonts-dejavu-core)"
-font_licence=/usr/share/doc/fonts-dejavu-core/copyright
-[ -f "$font_licence" ] || font_licence="$font_dir/LICENSE"
-[ -f "$font_licence" ] || fail "cannot find DejaVu's licence beside the fonts (/usr/share/doc/fonts-dejavu-core/copyright)"
+# DejaVu Sans, which the game draws its text with, comes with the source (every build copies it into fonts/).
+font_licence="$root/src/Desktop/fonts/LICENSE.txt"
+[ -f "$font_licence" ] || fail "no DejaVu licence at $font_licence"
+icons="$root/src/Desktop/Icon"
 
 # The .NET licence texts, from the runtime pack the build was made with.
 runtime_licences() {
@@ -91,8 +86,7 @@ for rid in "${rids[@]}"; do
     [ "$lib" = "$own" ] || [ ! -e "$publish/$lib" ] || fail "$rid: the build carries another platform's $lib"
   done
   [ -f "$publish/data/waves.json" ] || fail "$rid: the build has no data/waves.json"
-  mkdir -p "$publish/fonts"
-  cp "$font_dir/DejaVuSans.ttf" "$font_dir/DejaVuSans-Bold.ttf" "$publish/fonts/"
+  [ -f "$publish/fonts/DejaVuSans.ttf" ] && [ -f "$publish/fonts/DejaVuSans-Bold.ttf" ] || fail "$rid: the build has no fonts"
 
   dir="$stage/$name"
   mkdir -p "$dir/LICENSES"
@@ -103,12 +97,18 @@ for rid in "${rids[@]}"; do
       cp -R "$publish/." "$app/MacOS/"
       sed "s/@VERSION@/$version/g" "$root/tools/release/Info.plist" > "$app/Info.plist"
       printf 'APPL????' > "$app/PkgInfo"
+      cp "$icons/OrbitMage.icns" "$app/Resources/"
+      ;;
+    linux-*)
+      cp -R "$publish/." "$dir/"
+      cp "$icons/OrbitMage.png" "$root/tools/release/OrbitMage.desktop" "$dir/"
       ;;
     *)
       cp -R "$publish/." "$dir/"
       ;;
   esac
   sed "s/@VERSION@/$version/g" "$root/tools/release/README.txt" > "$dir/README.txt"
+  cp "$root/LICENSE" "$dir/LICENSE.txt"
   cp "$root/tools/release/raylib.txt" "$dir/LICENSES/raylib.txt"
   cp "$font_licence" "$dir/LICENSES/dejavu-fonts.txt"
   runtime_licences "$rid" "$dir/LICENSES"

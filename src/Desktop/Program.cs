@@ -11,11 +11,15 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        WindowsOutput.UseParentConsole();
         var signals = Interruption.Catch();
         try
         {
+            // Started from Explorer a Windows build has no standard error: what a failed start says is kept for a box.
+            var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
             // A standard error that cannot be written is the player's to fix, not a crash to log.
-            int code = Run(args, new OrbitMageContent(), Console.Out, new GuardedWriter(Console.Error, "to standard error"));
+            int code = Run(args, new OrbitMageContent(), Console.Out, (TextWriter?)boxed ?? new GuardedWriter(Console.Error, "to standard error"));
+            if (boxed != null && code is ExitBadInput or ExitInternalError) WindowsOutput.ShowBox(boxed.ToString());
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
             return code;

@@ -34,7 +34,10 @@ sealed unsafe class RaylibAudio : IAudio
         // Muted for the whole run: no device is needed, and opening one costs start-up time (and a warning without one).
         if (mute) return new RaylibAudio(available: false, mute: true);
         AlsaQuiet.Apply();
+        // raylib's own warning for a missing device would say it a second time: the line below is the one said.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Write("audio: no sound device; the game runs silent");
         return new RaylibAudio(ready, mute);

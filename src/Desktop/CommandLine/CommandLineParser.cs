@@ -17,26 +17,27 @@ public static class CommandLineParser
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps, scripted input, no drawing" };
-        var frames = WholeNumber("--frames", "Quit cleanly after N frames", "N", min: 1, max: int.MaxValue);
-        var seed = WholeNumber("--seed", "Seed of the game's random numbers", "S", min: int.MinValue, max: int.MaxValue);
-        var script = new Option<string?>("--script") { Description = "Play the steps of an automation script", HelpName = "FILE" };
-        var dump = new Option<string?>("--dump") { Description = "Write JSON state lines to FILE", HelpName = "FILE" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of the window after the last frame", HelpName = "FILE" };
-        var mute = new Option<bool>("--mute") { Description = "Play without sound: no sound device is opened (the game's sound setting is kept)" };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
-        var width = WholeNumber("--width", "Window width in pixels (default 1280)", "PIXELS", MinSize, MaxSize);
+        // The player's options first, each with its default; automation and testing after them.
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 toggles (default: a window)" };
+        var width = WholeNumber("--width", "Window width in pixels (default 1280; the window is resizable)", "PIXELS", MinSize, MaxSize);
         var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
-        var stats = new Option<bool>("--stats") { Description = "Print per-phase frame timings at exit" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input and prints a summary at the end" };
-        var minutes = WholeNumber("--minutes", "With --autoplay: stop after M minutes of game time", "M", min: 1, max: 100_000);
+        var mute = new Option<bool>("--mute") { Description = "Play without sound: no sound device is opened, the game's sound setting is kept (default: sound on)" };
+        var seed = WholeNumber("--seed", "Seed of the game's random numbers (default: a new one each run; 0 headless)", "S", min: int.MinValue, max: int.MaxValue);
+        var headless = new Option<bool>("--headless") { Description = "Automation: run without a window, fixed 1/60 s steps, scripted input, no drawing (default: a window)" };
+        var frames = WholeNumber("--frames", "Automation: quit cleanly after N frames (default: run until closed)", "N", min: 1, max: int.MaxValue);
+        var script = new Option<string?>("--script") { Description = "Automation: play the steps of a script (default: none, the player plays)", HelpName = "FILE" };
+        var dump = new Option<string?>("--dump") { Description = "Automation: write JSON state lines to FILE (default: a script's dump lines go to standard output)", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Automation: save a PNG of the window after the last frame (default: none)", HelpName = "FILE" };
+        var stats = new Option<bool>("--stats") { Description = "Automation: print per-phase frame timings at exit (default: off)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Automation: a bot plays through the real input and prints a summary at the end (default: off)" };
+        var minutes = WholeNumber("--minutes", "Automation: with --autoplay, stop after M minutes of game time (default: play to the end)", "M", min: 1, max: 100_000);
         // For measuring the renderer: not a way to play.
         var stress = WholeNumber("--stress", "Fill the level with N enemies (renderer measurements)", "N", min: 1, max: 5000);
         stress.Hidden = true;
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            headless, frames, seed, script, dump, screenshot, mute, fullscreen, width, height, stats, autoplay, minutes, stress,
+            fullscreen, width, height, mute, seed, headless, frames, script, dump, screenshot, stats, autoplay, minutes, stress,
         };
         VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.

@@ -7,17 +7,32 @@ namespace OrbitMage.Desktop;
 /// </summary>
 public static class CrashLog
 {
-    /// <summary>Where crash logs go: $XDG_STATE_HOME/orbitmage, else ~/.local/state/orbitmage; null without a home.</summary>
-    public static string? Folder()
+    /// <summary>The systems whose places for logs differ.</summary>
+    public enum Place { Linux, Windows, MacOS }
+
+    /// <summary>
+    /// Where crash logs go, where each system keeps them: $XDG_STATE_HOME/orbitmage (else ~/.local/state/orbitmage)
+    /// on Linux, %LOCALAPPDATA%\OrbitMage\CrashLogs on Windows, ~/Library/Logs/OrbitMage on macOS; null without a home.
+    /// </summary>
+    public static string? Folder() => Folder(
+        OperatingSystem.IsWindows() ? Place.Windows : OperatingSystem.IsMacOS() ? Place.MacOS : Place.Linux,
+        Environment.GetEnvironmentVariable("XDG_STATE_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
+
+    internal static string? Folder(Place place, string? stateHome, string? home, string? localAppData)
     {
-        var state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrEmpty(state) || !Path.IsPathRooted(state))
+        static bool Usable(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path);
+        switch (place)
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) return null;
-            state = Path.Combine(home, ".local", "state");
+            case Place.Windows:
+                return Usable(localAppData) ? Path.Combine(localAppData!, "OrbitMage", "CrashLogs") : null;
+            case Place.MacOS:
+                return Usable(home) ? Path.Combine(home!, "Library", "Logs", "OrbitMage") : null;
+            default:
+                if (Usable(stateHome)) return Path.Combine(stateHome!, "orbitmage");
+                return Usable(home) ? Path.Combine(home!, ".local", "state", "orbitmage") : null;
         }
-        return Path.Combine(state, "orbitmage");
     }
 
     /// <summary>Writes the details to a new file; its path, or null when none could be written.</summary>

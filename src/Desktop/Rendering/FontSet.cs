@@ -10,7 +10,8 @@ namespace OrbitMage.Desktop;
 sealed unsafe class FontSet : IDisposable
 {
     public const int BaseSize = 96;
-    // The release archives bring the faces in fonts/ beside the game: Windows and macOS have no DejaVu of their own.
+    // Every build brings the faces in fonts/ beside the game (Windows and macOS have no DejaVu of their own); the
+    // system's are a fallback for a folder that lost them.
     static readonly string[] Folders = [Path.Combine(AppContext.BaseDirectory, "fonts"),
         "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu"];
 

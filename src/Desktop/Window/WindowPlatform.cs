@@ -35,6 +35,9 @@ sealed class WindowPlatform : IHostPlatform
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
     /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
+    /// <summary>The window's class (X11 WM_CLASS), fixed across versions; the Linux archive's .desktop file names it.</summary>
+    public const string WindowClass = "OrbitMage";
+
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
@@ -54,6 +57,7 @@ sealed class WindowPlatform : IHostPlatform
     {
         if (DisplayProbe.Problem() is { } problem) throw new HostException(problem);
         NativeHeap.KeepTrimThreshold();
+        RaylibLog.ToStandardError();
         // Before the font worker starts: its file loads otherwise race this and may print raylib's info lines.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The glyphs need no GL context: rasterise them while the window and its context come up.
@@ -71,10 +75,19 @@ sealed class WindowPlatform : IHostPlatform
 
     static WindowPlatform Open(LaunchOptions options, Action<string> log, Task<FontSet.Raster[]> fonts)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // On a Retina screen macOS would otherwise draw the frame at half resolution and scale it up: blurry. The
+        // window keeps its size in points (the game's layout and the mouse); only the frame gets more pixels.
+        // Windows gets the same from its manifest's DPI awareness, with the window in real pixels.
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(flags);
+        // X11 takes the window's class from its first title: opened as plain "OrbitMage", so desktop files and
+        // window rules match every version; the title with the version is set right after.
+        Raylib.InitWindow(options.Width, options.Height, WindowClass);
         if (!Raylib.IsWindowReady())
             throw new HostException("the window could not be opened (no usable display or OpenGL 3.3 driver); use --headless to run without one");
+        Raylib.SetWindowTitle(WindowTitle);
+        AppIcon.ApplyToWindow();
         Raylib.SetWindowMinSize(CommandLineParser.MinSize, 240);
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);

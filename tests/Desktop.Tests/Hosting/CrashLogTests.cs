@@ -27,3 +27,21 @@ public sealed class CrashLogTests
         }
     }
 }
+
+public sealed class CrashLogFolderTests
+{
+    [Theory]
+    [InlineData(CrashLog.Place.Linux, "/s", "/h", "/l", "/s/orbitmage")]
+    [InlineData(CrashLog.Place.Linux, "", "/h", "/l", "/h/.local/state/orbitmage")]
+    [InlineData(CrashLog.Place.Linux, "relative/state", "/h", "/l", "/h/.local/state/orbitmage")]
+    [InlineData(CrashLog.Place.Linux, null, "", "/l", null)]
+    [InlineData(CrashLog.Place.MacOS, "/s", "/h", "/l", "/h/Library/Logs/OrbitMage")]
+    [InlineData(CrashLog.Place.MacOS, "/s", "", "/l", null)]
+    [InlineData(CrashLog.Place.Windows, "/s", "/h", "/l", "/l/OrbitMage/CrashLogs")]
+    [InlineData(CrashLog.Place.Windows, "/s", "/h", "", null)]
+    public void Crash_logs_go_where_each_system_keeps_logs(CrashLog.Place place, string? state, string home, string local, string? expected)
+    {
+        var folder = CrashLog.Folder(place, state, home, local);
+        Assert.Equal(expected, folder?.Replace('\\', '/'));
+    }
+}

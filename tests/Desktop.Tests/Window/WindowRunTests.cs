@@ -75,6 +75,45 @@ public class WindowRunTests
         }
     }
 
+    [WindowFact]
+    public void A_scripts_dump_lines_without_a_dump_file_are_all_standard_output_carries_and_no_sound_is_said_once()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        var script = Path.Combine(dir, "dumps.txt");
+        File.WriteAllText(script, "0.2 dump\n0.4 dump\n0.5 quit\n");
+        try
+        {
+            // No --mute and no sound card: raylib's warning and the game's notice both come, on standard error.
+            var (code, stdout, stderr) = LaunchSplitRetried(xvfb!, dll, dir, ["--seed", "3", "--script", script]);
+            Assert.True(code == 0, $"exit code {code}:\n{stdout}\n{stderr}");
+            var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(2, lines.Length);
+            foreach (var line in lines)
+            {
+                try
+                {
+                    using var _ = System.Text.Json.JsonDocument.Parse(line);
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                    Assert.Fail($"standard output has a line that is not JSON: {line}");
+                }
+            }
+            if (stderr.Contains("no sound device", StringComparison.Ordinal))
+            {
+                Assert.Single(stderr.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)
+                    || l.Contains("playback device", StringComparison.OrdinalIgnoreCase));
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     static bool DisplayRace(string log) =>
         log.Contains("Failed to open display") || log.Contains("Failed to initialize GLFW");
 
@@ -88,7 +127,20 @@ public class WindowRunTests
         return (code, log);
     }
 
+    static (int Code, string Out, string Err) LaunchSplitRetried(string xvfb, string dll, string home, string[] args)
+    {
+        var run = LaunchSplit(xvfb, dll, home, args);
+        for (int retry = 0; retry < 3 && run.Code != 0 && DisplayRace(run.Err); retry++) run = LaunchSplit(xvfb, dll, home, args);
+        return run;
+    }
+
     static (int Code, string Log) Launch(string xvfb, string dll, string home, string[] args)
+    {
+        var (code, stdout, stderr) = LaunchSplit(xvfb, dll, home, args);
+        return (code, stdout + stderr);
+    }
+
+    static (int Code, string Out, string Err) LaunchSplit(string xvfb, string dll, string home, string[] args)
     {
         var psi = new ProcessStartInfo(xvfb)
         {
@@ -102,18 +154,19 @@ public class WindowRunTests
         psi.Environment["HOME"] = home;
 
         var output = new StringBuilder();
+        var errors = new StringBuilder();
         using var p = new Process { StartInfo = psi };
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) errors.AppendLine(e.Data); };
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not quit within 120 s:\n{output}");
+            Assert.Fail($"the game did not quit within 120 s:\n{output}{errors}");
         }
         p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString());
+        lock (output) return (p.ExitCode, output.ToString(), errors.ToString());
     }
 }
