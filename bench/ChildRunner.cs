@@ -15,6 +15,10 @@ static class ChildRunner
         ("render", "renderer / bare raylib, 300 enemies", "<= 1.25 x"),
         ("render", "window fps, 600 enemies", ">= 60 fps"),
         ("memory", "peak resident memory, window, crowded wave", "< 200 MB"),
+        ("loop", "  blend / whole frame, 30 Hz", "<= 5 %"),
+        ("loop", "  blend / whole frame, 144 Hz", "<= 5 %"),
+        ("loop", "  blend / whole frame, 240 Hz", "<= 5 %"),
+        ("loop", "  blend / whole frame, uncapped, 300 enemies", "<= 5 %"),
     ];
 
     /// <summary>

@@ -12,7 +12,7 @@ public static class Program
     public const int ExitMissed = 1;
     public const int ExitBadInput = 2;
 
-    static readonly string[] Groups = ["logic", "sim", "render", "startup", "memory"];
+    static readonly string[] Groups = ["logic", "sim", "render", "startup", "memory", "loop"];
 
     public static int Main(string[] args)
     {
@@ -48,7 +48,7 @@ public static class Program
             figures.AddRange(BossWave.Run());
         }
         if (chosen.Contains("sim")) { progress.Write("sim "); figures.AddRange(SimBench.Run(progress)); }
-        var window = chosen.Where(g => g is "render" or "startup" or "memory").ToArray();
+        var window = chosen.Where(g => g is "render" or "startup" or "memory" or "loop").ToArray();
         if (window.Length > 0)
         {
             progress.WriteLine("window figures (child process) ...");

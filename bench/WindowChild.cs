@@ -21,6 +21,7 @@ static class WindowChild
         var figures = new List<Figure>();
         if (groups.Contains("startup")) figures.AddRange(Startup.Run());
         if (groups.Contains("memory")) figures.AddRange(HostMemory.Run());
+        if (groups.Contains("loop")) figures.AddRange(LoopBench.Run());
         if (groups.Contains("render"))
         {
             if (DisplayProbe.Problem() is { } problem) throw new BenchException(problem);

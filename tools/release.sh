@@ -16,12 +16,13 @@ all_rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 rids=()
 
 fail() { echo "release: $*" >&2; exit 1; }
+bad_arg() { echo "release: $*" >&2; exit 2; }
 usage() { sed -n '2,10p' "${BASH_SOURCE[0]}" | sed 's/^# \{0,1\}//'; }
 
 while (($#)); do
   case "$1" in
     --out)
-      (($# >= 2)) && [ -n "$2" ] || fail "--out needs a folder"
+      (($# >= 2)) && [ -n "$2" ] || bad_arg "--out needs a folder"
       out="$2"; shift 2 ;;
     -h|--help) usage; exit 0 ;;
     linux-x64|win-x64|osx-x64|osx-arm64) rids+=("$1"); shift ;;
@@ -29,6 +30,13 @@ while (($#)); do
   esac
 done
 ((${#rids[@]})) || rids=("${all_rids[@]}")
+
+# The output folder is checked before any work: not a file, made when missing, takes new files.
+[ ! -e "$out" ] || [ -d "$out" ] || bad_arg "--out '$out' is not a folder"
+mkdir -p -- "$out" 2>/dev/null || bad_arg "--out '$out': the folder cannot be made"
+out="$(cd "$out" && pwd -P)"
+probe="$(mktemp "$out/.release-probe.XXXXXX" 2>/dev/null)" || bad_arg "--out '$out': the folder does not take new files"
+rm -f -- "$probe"
 
 for tool in dotnet tar zip sha256sum; do
   command -v "$tool" >/dev/null || fail "needs '$tool' on the PATH"
@@ -46,10 +54,15 @@ runtime_version="$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCore
 packages="$(dotnet nuget locals global-packages --list | sed -n 's/^global-packages: //p')"
 [ -n "$packages" ] || fail "cannot find the NuGet package folder"
 
-mkdir -p "$out"
-out="$(cd "$out" && pwd)"
 stage="$(mktemp -d "${TMPDIR:-/tmp}/orbitmage-release.XXXXXX")"
-trap 'rm -rf "$stage"' EXIT
+# Archives are copied into the output folder under temporary names, and renamed only once all of them and their
+# SHA256SUMS are whole there: a failed or interrupted release leaves the old set as it was.
+pending=()
+cleanup() { rm -rf "$stage"; ((${#pending[@]})) && rm -f -- "${pending[@]}"; return 0; }
+trap cleanup EXIT
+trap 'exit 130' INT
+trap 'exit 143' TERM
+trap 'exit 129' HUP
 
 # The native raylib each platform loads; any other one in its folder is a packaging fault.
 native_lib() {
@@ -74,6 +87,7 @@ runtime_licences() {
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$dest/dotnet-THIRD-PARTY-NOTICES.txt"
 }
 
+built=()
 for rid in "${rids[@]}"; do
   name="OrbitMage-$version-$rid"
   echo "release: $name"
@@ -125,9 +139,34 @@ for rid in "${rids[@]}"; do
       # zip keeps the Unix modes, so the macOS program stays executable.
       (cd "$stage" && zip -qry "$archive" "$name") ;;
   esac
-  mv -f "$stage/$archive" "$out/$archive"
+  built+=("$archive")
 done
 
-(cd "$out" && sha256sum -- OrbitMage-"$version"-*.* > SHA256SUMS)
+# Copies beside the old set (a full disk fails here, before anything is replaced), then the sums of the new set:
+# the new archives and any other platform's archive of this version already there.
+temps=()
+for archive in "${built[@]}"; do
+  temp="$(mktemp "$out/.$archive.XXXXXX")"
+  pending+=("$temp")
+  cp -- "$stage/$archive" "$temp"
+  chmod 644 -- "$temp"
+  temps+=("$temp")
+done
+(cd "$stage" && sha256sum -- "${built[@]}") > "$stage/sums"
+for old in "$out"/OrbitMage-"$version"-*.*; do
+  [ -f "$old" ] || continue
+  name="${old##*/}"
+  case " ${built[*]} " in *" $name "*) continue ;; esac
+  (cd "$out" && sha256sum -- "$name") >> "$stage/sums"
+done
+sums="$(mktemp "$out/.SHA256SUMS.XXXXXX")"
+pending+=("$sums")
+sort -k 2 "$stage/sums" > "$sums"
+chmod 644 -- "$sums"
+for i in "${!built[@]}"; do
+  mv -f -- "${temps[$i]}" "$out/${built[$i]}"
+done
+mv -f -- "$sums" "$out/SHA256SUMS"
+pending=()
 echo "release: archives in $out"
 ls -l "$out"

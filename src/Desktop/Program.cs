@@ -13,20 +13,23 @@ public static class Program
     {
         WindowsOutput.UseParentConsole();
         var signals = Interruption.Catch();
+        // The game's log lines go to standard error too: they share its silence once it fails.
+        var stderr = new QuietWriter(Console.Error);
+        Console.SetError(stderr);
         try
         {
             // Started from Explorer a Windows build has no standard error: what a failed start says is kept for a box.
             var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
-            // A standard error that cannot be written is the player's to fix, not a crash to log.
-            int code = Run(args, new OrbitMageContent(), Console.Out, (TextWriter?)boxed ?? new GuardedWriter(Console.Error, "to standard error"));
+            int code = Run(args, new OrbitMageContent(), StandardStreams.Output(), (TextWriter?)boxed ?? stderr);
             if (boxed != null && code is ExitBadInput or ExitInternalError) WindowsOutput.ShowBox(boxed.ToString());
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));
-            return code;
+            // A lost standard error is a failed write, as a lost standard output is; the run's files are written.
+            return code == ExitOk && stderr.Failed ? ExitBadInput : code;
         }
         catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
         {
-            // Standard error itself (or the bench's peak line) cannot be written: there is nowhere left to say more.
+            // The bench's peak line cannot be written: there is nowhere left to say more.
             return ExitBadInput;
         }
         finally
@@ -74,8 +77,9 @@ public static class Program
         }
         catch (Exception e)
         {
-            var log = CrashLog.Write(e);
-            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" + (log != null ? $" (details in {log})" : ""));
+            var log = CrashLog.Write(e, null, out var refused);
+            stderr.WriteLine($"OrbitMage: internal error: {Printable.Escape(e.Message)}" +
+                (log != null ? $" (details in {log})" : refused != null ? $" (no crash log: {Printable.Escape(refused)})" : ""));
             return ExitInternalError;
         }
     }

@@ -24,6 +24,8 @@ public static class HostBoot
         content.Install(world);
         content.Boot(world);
         var dump = dumpTo == null ? null : new DumpWriter(dumpTo, content);
-        return new HostLoop(world, platform, script, dump, maxFrames, content.PauseButtonPath);
+        var loop = new HostLoop(world, platform, script, dump, maxFrames, content.PauseButtonPath);
+        loop.StartAfterBoot();
+        return loop;
     }
 }

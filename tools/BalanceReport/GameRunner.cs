@@ -38,22 +38,34 @@ static class GameRunner
         foreach (var a in new[] { "--play", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--minutes", capMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi) ?? throw new ChildFailed("could not start a game");
-        var err = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(TimeoutMs))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new ChildFailed("the game did not finish in 10 minutes");
-        }
+        var (code, output, err) = Run(psi, TimeSpan.FromMilliseconds(TimeoutMs));
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
-        if (p.ExitCode != 0 || line == null)
+        if (code != 0 || line == null)
         {
-            var said = err.Result.Trim();
-            throw new ChildFailed(said.Length > 0 ? said : $"exit code {p.ExitCode}");
+            var said = err.Trim();
+            throw new ChildFailed(said.Length > 0 ? said : $"exit code {code}");
         }
         return JsonSerializer.Deserialize<RunRecord>(line, Program.Json) ?? throw new ChildFailed("empty record");
     }
 
-    sealed class ChildFailed(string message) : Exception(message);
+    /// <summary>
+    /// Runs a child to its end or the timeout, whichever comes first; both streams are read while it runs, so a
+    /// stopped or hung child is killed when its time is up rather than waited for without end.
+    /// </summary>
+    internal static (int Code, string Out, string Err) Run(ProcessStartInfo psi, TimeSpan timeout)
+    {
+        using var p = Process.Start(psi) ?? throw new ChildFailed("could not start a game");
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new ChildFailed(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"the game did not finish in {timeout.TotalMinutes:0.##} minutes and was stopped"));
+        }
+        return (p.ExitCode, output.Result, err.Result);
+    }
+
+    internal sealed class ChildFailed(string message) : Exception(message);
 }

@@ -35,7 +35,7 @@ static class Plots
         double top = levels.SelectMany(l => report.Waves(l)).Select(w => w.Duration ?? 0).DefaultIfEmpty(0).Max();
         plot.Axes.SetLimits(0.5, Math.Max(levels.DefaultIfEmpty(1).Max(), 1) + 0.5, 0, Math.Max(60, top * 1.05));
         plot.ShowLegend(Edge.Right);
-        plot.SavePng(path, Width, Height);
+        Save(plot, path);
     }
 
     static void Line(Plot plot, double[] xs, IEnumerable<double?> ys, string label, bool dashed)
@@ -60,7 +60,7 @@ static class Plots
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
         LevelTicks(plot, levels);
         plot.Axes.Margins(bottom: 0);
-        plot.SavePng(path, Width, Height);
+        Save(plot, path);
     }
 
     static void Coins(Report report, string path)
@@ -76,7 +76,14 @@ static class Plots
         plot.Title($"Coins over a run ({report.Runs.Count} runs, one line each)");
         plot.XLabel("game minutes");
         plot.YLabel("coins held");
-        plot.SavePng(path, Width, Height);
+        Save(plot, path);
+    }
+
+    /// <summary>Encoded in memory, written beside the old picture and moved into place.</summary>
+    static void Save(Plot plot, string path)
+    {
+        using var image = plot.GetImage(Width, Height);
+        OrbitMage.Desktop.OutputFile.WriteAllBytes(path, image.GetImageBytes(ImageFormat.Png));
     }
 
     static void LevelTicks(Plot plot, int[] levels)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Text.Json;
+using OrbitMage.Desktop;
 using OrbitMage.Engine;
 
 namespace OrbitMage.BalanceReport;
@@ -42,15 +43,22 @@ public static class Program
             Console.Error.WriteLine("balance report: --seeds, --jobs and --minutes must be at least 1");
             return 2;
         }
-        var seedList = Enumerable.Range(parsed.GetValue(first), n).ToArray();
+        int firstSeed = parsed.GetValue(first);
+        if ((long)firstSeed + n - 1 > int.MaxValue)
+        {
+            Console.Error.WriteLine($"balance report: seeds {firstSeed} to {(long)firstSeed + n - 1} pass the largest seed, {int.MaxValue}");
+            return 2;
+        }
+        var seedList = Enumerable.Range(firstSeed, n).ToArray();
         var outDir = parsed.GetValue(output)!;
         try
         {
-            Directory.CreateDirectory(outDir);
+            // Checked before any game is played: an hour of games lost to a folder that cannot take the report.
+            OutputPaths.CheckFolder("--out", outDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (HostException e)
         {
-            Console.Error.WriteLine($"balance report: cannot write to '{outDir}': {e.Message}");
+            Console.Error.WriteLine($"balance report: {e.Message}");
             return 2;
         }
 
@@ -60,7 +68,15 @@ public static class Program
             Console.Error.WriteLine($"balance report: seed {string.Join(", ", g.Select(f => f.seed))}: {g.Key}");
         if (runs.Count == 0) return 1;
         var report = new Report(runs, cap, seedList);
-        report.Write(outDir);
+        try
+        {
+            report.Write(outDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"balance report: cannot write the report into '{outDir}': {e.Message}; the old files are as they were");
+            return 2;
+        }
         Console.WriteLine(report.Headline());
         Console.WriteLine($"written: {Path.Combine(outDir, Report.PageName)} and {Plots.Names.Length} plots");
         return failures.Count == 0 ? 0 : 1;

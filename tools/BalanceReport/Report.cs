@@ -46,9 +46,11 @@ public sealed class Report
     public void Write(string dir)
     {
         Plots.Write(this, dir);
-        File.WriteAllText(Path.Combine(dir, PageName), Page());
+        // Each file beside its old one and moved into place: a full disk leaves the old report whole.
+        OrbitMage.Desktop.OutputFile.WriteAllText(Path.Combine(dir, PageName), Page());
         // The raw records, one run a line, for questions the tables do not answer.
-        File.WriteAllLines(Path.Combine(dir, RunsName), _runs.Select(r => System.Text.Json.JsonSerializer.Serialize(r, Program.Json)));
+        OrbitMage.Desktop.OutputFile.WriteAllText(Path.Combine(dir, RunsName),
+            string.Concat(_runs.Select(r => System.Text.Json.JsonSerializer.Serialize(r, Program.Json) + Environment.NewLine)));
     }
 
     string Page()

@@ -29,7 +29,15 @@ static class Program
             Console.Error.WriteLine("OrbitMage.Screenshots: " + problem);
             return 2;
         }
-        Directory.CreateDirectory(outDir);
+        try
+        {
+            outDir = OutputPaths.CheckFolder("OrbitMage.Screenshots: OUTDIR", outDir);
+        }
+        catch (HostException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "OrbitMage screenshots");
         if (!Raylib.IsWindowReady())
@@ -43,6 +51,11 @@ static class Program
             var shots = new Shots(renderer, outDir, $"{width}x{height}");
             shots.All();
             return 0;
+        }
+        catch (HostException e)
+        {
+            Console.Error.WriteLine("OrbitMage.Screenshots: " + e.Message);
+            return 2;
         }
         finally
         {
@@ -124,8 +137,15 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 string path = Path.Combine(outDir, $"{name}-{size}.png");
-                if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write {path}");
-                Raylib.UnloadImage(image);
+                try
+                {
+                    // Beside the old picture and moved into place: a full disk keeps the committed one whole.
+                    PngFile.Save(image, path);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(image);
+                }
                 Console.WriteLine(path);
             }
             Raylib.EndDrawing();

@@ -14,6 +14,7 @@ public static class CommandLineParser
 {
     public const int MinSize = 320;
     public const int MaxSize = 7680;
+    public const int MaxFps = 1000;
 
     public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
@@ -21,10 +22,12 @@ public static class CommandLineParser
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 toggles (default: a window)" };
         var width = WholeNumber("--width", "Window width in pixels (default 1280; the window is resizable)", "PIXELS", MinSize, MaxSize);
         var height = WholeNumber("--height", "Window height in pixels (default 720)", "PIXELS", MinSize, MaxSize);
+        var fps = WholeNumber("--fps", "Draw at most N frames a second; the game steps 1/60 s at any rate (default: 0, as fast as the display allows, with vsync)",
+            "N", min: 0, max: MaxFps);
         var mute = new Option<bool>("--mute") { Description = "Play without sound: no sound device is opened, the game's sound setting is kept (default: sound on)" };
         var seed = WholeNumber("--seed", "Seed of the game's random numbers (default: a new one each run; 0 headless)", "S", min: int.MinValue, max: int.MaxValue);
         var headless = new Option<bool>("--headless") { Description = "Automation: run without a window, fixed 1/60 s steps, scripted input, no drawing (default: a window)" };
-        var frames = WholeNumber("--frames", "Automation: quit cleanly after N frames (default: run until closed)", "N", min: 1, max: int.MaxValue);
+        var frames = WholeNumber("--frames", "Automation: quit cleanly after N frames, 1/60 s steps of the game (default: run until closed)", "N", min: 1, max: int.MaxValue);
         var script = new Option<string?>("--script") { Description = "Automation: play the steps of a script (default: none, the player plays)", HelpName = "FILE" };
         var dump = new Option<string?>("--dump") { Description = "Automation: write JSON state lines to FILE (default: a script's dump lines go to standard output)", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Automation: save a PNG of the window after the last frame (default: none)", HelpName = "FILE" };
@@ -37,7 +40,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            fullscreen, width, height, mute, seed, headless, frames, script, dump, screenshot, stats, autoplay, minutes, stress,
+            fullscreen, width, height, fps, mute, seed, headless, frames, script, dump, screenshot, stats, autoplay, minutes, stress,
         };
         VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
@@ -52,6 +55,7 @@ public static class CommandLineParser
         {
             Headless = result.GetValue(headless),
             Frames = result.GetValue(frames),
+            Fps = result.GetValue(fps) ?? 0,
             Seed = result.GetValue(seed),
             ScriptPath = result.GetValue(script),
             DumpPath = result.GetValue(dump),
@@ -69,6 +73,8 @@ public static class CommandLineParser
             return new ParsedCommandLine(null, "--stress and --autoplay both play in place of the player; give one of them", result);
         if (options.Minutes != null && !options.Autoplay)
             return new ParsedCommandLine(null, "--minutes is the length of an --autoplay run; add --autoplay", result);
+        if (options.Headless && result.GetValue(fps) != null)
+            return new ParsedCommandLine(null, "--fps sets how often the window draws; it cannot be used with --headless (headless steps 1/60 s and draws nothing)", result);
         if (options.Headless && options.ScreenshotPath != null)
             return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
         if (options.Headless && options.Autoplay && options.Frames == null && options.Minutes == null)

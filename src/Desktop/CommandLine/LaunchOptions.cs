@@ -6,6 +6,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the script ends.</summary>
     public int? Frames { get; init; }
+    /// <summary>The window draws at most this many frames a second; 0 leaves it to the display (vsync).</summary>
+    public int Fps { get; init; }
     /// <summary>Null: a fresh seed each window run, 0 headless (runs repeat exactly).</summary>
     public int? Seed { get; init; }
     public string? ScriptPath { get; init; }

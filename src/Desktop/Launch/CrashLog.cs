@@ -36,8 +36,12 @@ public static class CrashLog
     }
 
     /// <summary>Writes the details to a new file; its path, or null when none could be written.</summary>
-    public static string? Write(Exception e, string? into = null)
+    public static string? Write(Exception e, string? into = null) => Write(e, into, out _);
+
+    /// <summary>As <see cref="Write(Exception, string?)"/>; <paramref name="refused"/> says why the folder was not used.</summary>
+    public static string? Write(Exception e, string? into, out string? refused)
     {
+        refused = null;
         try
         {
             string folder;
@@ -45,7 +49,7 @@ public static class CrashLog
             {
                 folder = own;
                 if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-                else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                else if ((refused = Unsafe(folder)) != null) return null;
             }
             else
             {
@@ -62,5 +66,33 @@ public static class CrashLog
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Makes the folder (0700) or checks the one there: a link, or a folder of another user, could show a trace to
+    /// others or put it in their hands; one of ours is made private again.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    static string? Unsafe(string folder)
+    {
+        const UnixFileMode own = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        var info = new DirectoryInfo(folder);
+        if (info.LinkTarget != null) return $"the folder '{folder}' is a link";
+        if (!info.Exists)
+        {
+            Directory.CreateDirectory(folder, own);
+            info.Refresh();
+            if (info.LinkTarget != null) return $"the folder '{folder}' is a link";
+        }
+        if (OrbitMage.Engine.FileKind.OwnedByMe(folder) == false) return $"the folder '{folder}' is not the user's own";
+        try
+        {
+            if (info.UnixFileMode != own) info.UnixFileMode = own;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return $"the folder '{folder}' is not the user's own";
+        }
+        return null;
     }
 }

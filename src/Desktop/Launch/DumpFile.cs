@@ -25,11 +25,10 @@ public sealed class DumpFile : IDisposable
     /// <summary>Opens the temporary file; <paramref name="target"/> was checked by <see cref="OutputPaths.Check"/>.</summary>
     public static DumpFile Create(string target)
     {
-        var temp = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         try
         {
-            var stream = new StreamWriter(new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
-            return new DumpFile(target, temp, stream);
+            var (file, temp) = OutputFile.CreateBeside(target);
+            return new DumpFile(target, temp, new StreamWriter(file));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -46,9 +45,9 @@ public sealed class DumpFile : IDisposable
         {
             _stream.Flush();
             _stream.Dispose();
-            // The replaced file keeps who may read it.
+            // The replaced file keeps who may read it (the temporary file was made with its mode; it may have changed since).
             if (!OperatingSystem.IsWindows() && File.Exists(_target)) File.SetUnixFileMode(_temp, File.GetUnixFileMode(_target));
-            File.Move(_temp, _target, overwrite: true);
+            OutputFile.MoveIntoPlace(_temp, _target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -81,8 +80,5 @@ public sealed class DumpFile : IDisposable
         TryDelete();
     }
 
-    void TryDelete()
-    {
-        try { File.Delete(_temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    void TryDelete() => OutputFile.TryDelete(_temp);
 }

@@ -1,3 +1,5 @@
+using OrbitMage.Engine;
+
 namespace OrbitMage.Desktop;
 
 /// <summary>Turns launch options into a run of one host, with its script, dump file and final screenshot.</summary>
@@ -9,6 +11,9 @@ public static class Launcher
         var script = options.ScriptPath == null ? null : Script.Load(options.ScriptPath);
         // Every output path is checked before any of them is opened.
         var dumpPath = options.DumpPath == null ? null : OutputPaths.Check("--dump", options.DumpPath, options.ScriptPath);
+        // The picture is always a PNG: another name would be found out only after the whole run.
+        if (options.ScreenshotPath is { } shot && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new HostException($"--screenshot '{Printable.Cut(Printable.Escape(shot))}': the picture is a PNG; give a name ending in .png");
         var shotPath = options.ScreenshotPath == null ? null
             : OutputPaths.Check("--screenshot", options.ScreenshotPath, options.ScriptPath, dumpPath);
         if (shotPath != null && shotPath == dumpPath) throw new HostException("--dump and --screenshot name the same file");

@@ -25,6 +25,7 @@ sealed unsafe class FontSet : IDisposable
         var r = rasters.GetAwaiter().GetResult();
         Regular = Upload(r[0]);
         Bold = Upload(r[1]);
+        foreach (var problem in r.Select(x => x.Problem).OfType<string>()) log(problem);
         if (_loaded.Count == 0) log("fonts: DejaVu Sans not found; using raylib's built-in font");
     }
 
@@ -38,6 +39,9 @@ sealed unsafe class FontSet : IDisposable
         public Rectangle* Recs;
         public int Count;
         public Image Atlas;
+
+        /// <summary>A face that was found but could not be used, in one line.</summary>
+        public string? Problem;
 
         public bool Valid => Glyphs != null && Recs != null && Atlas.Data != null;
 
@@ -71,18 +75,25 @@ sealed unsafe class FontSet : IDisposable
         {
             var path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            int size = 0;
-            byte* data = Raylib.LoadFileData(path, ref size);
-            if (data == null) continue;
+            byte[] bytes;
             try
             {
-                fixed (int* cps = Codepoints)
-                    raster.Glyphs = Raylib.LoadFontData(data, size, BaseSize, cps, Codepoints.Length, FontType.Default);
+                bytes = OrbitMage.Engine.InputFile.ReadBytes(path, FontFile.MaxBytes);
             }
-            finally
+            catch (OrbitMage.Engine.InputFileException e)
             {
-                Raylib.UnloadFileData(data);
+                raster.Problem ??= $"fonts: cannot read '{OrbitMage.Engine.Printable.Cut(OrbitMage.Engine.Printable.Escape(path))}' ({e.Message}); using another face";
+                continue;
             }
+            // A damaged face is passed over, never handed to the TrueType reader, which would crash on it.
+            if (FontFile.Problem(bytes) is { } damage)
+            {
+                raster.Problem ??= $"fonts: '{OrbitMage.Engine.Printable.Cut(OrbitMage.Engine.Printable.Escape(path))}' is damaged ({damage}); using another face";
+                continue;
+            }
+            fixed (byte* data = bytes)
+            fixed (int* cps = Codepoints)
+                raster.Glyphs = Raylib.LoadFontData(data, bytes.Length, BaseSize, cps, Codepoints.Length, FontType.Default);
             if (raster.Glyphs == null) continue;
             raster.Count = Codepoints.Length;
             Rectangle* recs = null;

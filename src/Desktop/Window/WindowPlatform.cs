@@ -41,10 +41,14 @@ sealed class WindowPlatform : IHostPlatform
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
+    readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     readonly Stopwatch _clock = Stopwatch.StartNew();
     double _last = double.NaN;
     // The start-up benchmark times process start to this mark, leaving the window's teardown out.
     bool _markFirstFrame = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(FirstFrameMarkVariable));
+
+    // The run's script and dump: a script's screenshot step must not write over them either.
+    string?[] _inputs = [];
 
     WindowPlatform(SceneRenderer renderer) => _renderer = renderer;
 
@@ -64,7 +68,9 @@ sealed class WindowPlatform : IHostPlatform
         var fonts = FontSet.Rasterize();
         try
         {
-            return Open(options, log, fonts);
+            var platform = Open(options, log, fonts);
+            platform._inputs = [options.ScriptPath, options.DumpPath];
+            return platform;
         }
         catch
         {
@@ -92,6 +98,8 @@ sealed class WindowPlatform : IHostPlatform
         // Esc pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // Raylib waits out the rest of each frame in EndDrawing; vsync may still hold it lower.
+        Raylib.SetTargetFPS(options.Fps);
         try
         {
             var renderer = new SceneRenderer(log, fonts);
@@ -124,15 +132,19 @@ sealed class WindowPlatform : IHostPlatform
         return interval;
     }
 
-    static void ReadInput(InputState input, bool focused)
+    void ReadInput(InputState input, bool focused)
     {
         if (!focused) return;
         input.PointerPosition = Raylib.GetMousePosition();
+        // A press seen here and gone by the next displayed frame still reaches a step: the input keeps it until one runs.
         input.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
-        foreach (var key in AllKeys) input.SetKey(key, false);
+        // Summed: a frame that runs no step hands its turns on to the next.
+        input.Wheel += Raylib.GetMouseWheelMove();
+        Array.Clear(_held);
         foreach (var (rk, key) in Keys)
-            if (Raylib.IsKeyDown(rk)) input.SetKey(key, true);
+            if (Raylib.IsKeyDown(rk)) _held[(int)key] = true;
+        // Each key written once: the input notes a press from its change.
+        foreach (var key in AllKeys) input.SetKey(key, _held[(int)key]);
 
         if (Raylib.IsGamepadAvailable(0))
         {
@@ -172,23 +184,30 @@ sealed class WindowPlatform : IHostPlatform
         return saved;
     }
 
-    static bool Save(string path)
+    /// <summary>Why the last screenshot was not written; null after one that was.</summary>
+    public string? ShotProblem { get; private set; }
+
+    bool Save(string path)
     {
         // Pixels are read from the back buffer: flush what is batched first.
         Rlgl.DrawRenderBatchActive();
-        // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            path = OutputPaths.Check("screenshot", path);
+            // A script's screenshot gets the checks of --screenshot: no folder made, no device, pipe or game file.
+            PngFile.Save(image, OutputPaths.Check("screenshot", path, _inputs));
+            ShotProblem = null;
+            return true;
         }
-        catch (HostException)
+        catch (HostException e)
         {
+            ShotProblem = e.Message;
             return false;
         }
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

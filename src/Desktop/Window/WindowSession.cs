@@ -23,7 +23,7 @@ static class WindowSession
         var r = platform.Renderer;
         loop.Stats.Detail = r.Passes.Summary(r.LastInstances, r.LastDrawCalls, r.LastCulled, r.LastParticles);
         if (options.ScreenshotPath != null && !loop.Capture(options.ScreenshotPath))
-            throw new HostException($"cannot write the screenshot '{options.ScreenshotPath}'");
+            throw new HostException($"--screenshot: {platform.ShotProblem}");
         // The world keeps the back end; it must not outlive the device it belongs to.
         world.Audio = new SilentAudio { MasterVolume = audio.MasterVolume };
     }

@@ -28,13 +28,24 @@ public sealed class GameTime
     /// <summary>Ends <paramref name="holder"/>'s hold; with none left, the scale last set is in force again.</summary>
     public void Release(object holder) => _holds.Remove(holder);
 
-    /// <summary>The scale in force this frame (a change applies from the next frame).</summary>
+    /// <summary>
+    /// The scale in force this frame. A change applies from the next frame, except a pause: game time stopped by the
+    /// frame's UI pass (a tap or a menu key on the pause button) stops this frame, as one made before the frame does.
+    /// </summary>
     public float FrameScale { get; private set; } = 1f;
 
     public float Delta { get; private set; }
     public float UnscaledDelta { get; private set; }
     /// <summary>The real interval of the last frame, uncapped.</summary>
     public float RealDelta { get; private set; }
+
+    /// <summary>
+    /// The real interval between the last two pictures the host showed (the window draws at the display's rate, the
+    /// game steps 1/60 s). For the frame-rate label only: nothing that plays may read it.
+    /// </summary>
+    public float DisplayDelta { get; set; } = 1f / 60f;
+
+    double _frameStart;
     public double TimeExact { get; private set; }
     public double RealTimeExact { get; private set; }
     public float Time => (float)TimeExact;
@@ -49,7 +60,18 @@ public sealed class GameTime
         UnscaledDelta = MathF.Min(realInterval, MaxDelta);
         FrameScale = TimeScale;
         Delta = UnscaledDelta * FrameScale;
+        _frameStart = TimeExact;
         TimeExact += Delta;
         RealTimeExact += realInterval;
+    }
+
+    /// <summary>After the frame's UI pass: a pause it made holds this frame's game time too.</summary>
+    internal void StopIfPaused()
+    {
+        if (FrameScale <= 0f || TimeScale > 0f) return;
+        FrameScale = 0f;
+        Delta = 0f;
+        // Put back, not subtracted: the clock stays exactly where the frame found it.
+        TimeExact = _frameStart;
     }
 }

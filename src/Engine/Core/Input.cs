@@ -24,18 +24,45 @@ public sealed class InputState
     readonly bool[] _prevKeys = new bool[Enum.GetValues<Key>().Length];
     readonly bool[] _pad = new bool[Enum.GetValues<PadButton>().Length];
     readonly bool[] _prevPad = new bool[Enum.GetValues<PadButton>().Length];
+    // Presses not yet seen by a frame: a key, button or pointer pressed and let go between two of the game's frames
+    // (the window draws several times a step on a fast screen) still reads as down for one frame.
+    readonly bool[] _keyPressed = new bool[Enum.GetValues<Key>().Length];
+    readonly bool[] _padPressed = new bool[Enum.GetValues<PadButton>().Length];
+    bool _pointerDown;
+    bool _pointerPressed;
     bool _pointerWasDown;
     bool _pointerCancelled;
     Vector2 _pointerPrev;
 
     // ---- written by the host ----
     public Vector2 PointerPosition { get; set; }
-    public bool PointerDown { get; set; }
+    public bool PointerDown
+    {
+        get => _pointerDown;
+        set
+        {
+            if (value && !_pointerDown) _pointerPressed = true;
+            _pointerDown = value;
+        }
+    }
+
     public Vector2 PadStick { get; set; }
     public float Wheel { get; set; }
 
-    public void SetKey(Key k, bool down) => _keys[(int)k] = down;
-    public void SetPad(PadButton b, bool down) => _pad[(int)b] = down;
+    public void SetKey(Key k, bool down)
+    {
+        if (down && !_keys[(int)k]) _keyPressed[(int)k] = true;
+        _keys[(int)k] = down;
+    }
+
+    public void SetPad(PadButton b, bool down)
+    {
+        if (down && !_pad[(int)b]) _padPressed[(int)b] = true;
+        _pad[(int)b] = down;
+    }
+
+    bool KeyState(int k) => _keys[k] || _keyPressed[k];
+    bool PadState(int b) => _pad[b] || _padPressed[b];
 
     /// <summary>
     /// Lets go of everything (focus loss), so no key or button stays stuck. A held pointer ends cancelled, not
@@ -45,8 +72,11 @@ public sealed class InputState
     {
         Array.Clear(_keys);
         Array.Clear(_pad);
-        if (PointerDown) _pointerCancelled = true;
-        PointerDown = false;
+        Array.Clear(_keyPressed);
+        Array.Clear(_padPressed);
+        if (_pointerDown || _pointerPressed) _pointerCancelled = true;
+        _pointerDown = false;
+        _pointerPressed = false;
         PadStick = Vector2.Zero;
     }
 
@@ -71,15 +101,15 @@ public sealed class InputState
         return Touch0;
     }
 
-    public bool GetKey(Key k) => _keys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
+    public bool GetKey(Key k) => KeyState((int)k) && !(MenuOwnsKeys && IsMenuKey(k));
     public bool GetKeyDown(Key k) => GetKey(k) && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
-    public bool GetPad(PadButton b) => _pad[(int)b] && !(MenuOwnsKeys && IsMenuButton(b));
+    public bool GetKeyUp(Key k) => !KeyState((int)k) && _prevKeys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
+    public bool GetPad(PadButton b) => PadState((int)b) && !(MenuOwnsKeys && IsMenuButton(b));
     public bool GetPadDown(PadButton b) => GetPad(b) && !_prevPad[(int)b];
 
     // The menus' own readings, whoever owns the keys.
-    internal bool MenuKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
-    internal bool MenuPadDown(PadButton b) => _pad[(int)b] && !_prevPad[(int)b];
+    internal bool MenuKeyDown(Key k) => KeyState((int)k) && !_prevKeys[(int)k];
+    internal bool MenuPadDown(PadButton b) => PadState((int)b) && !_prevPad[(int)b];
 
     /// <summary>"Horizontal" or "Vertical": keys (WASD, arrows) and the pad's left stick, in [-1, 1].</summary>
     public float GetAxis(string name)
@@ -104,7 +134,8 @@ public sealed class InputState
     /// <summary>Turns the raw state into this frame's touches; previous-frame keys become the edge reference.</summary>
     internal void BeginFrame()
     {
-        if (PointerDown)
+        bool down = _pointerDown || _pointerPressed;
+        if (down)
         {
             var delta = _pointerWasDown ? PointerPosition - _pointerPrev : Vector2.Zero;
             var phase = !_pointerWasDown ? TouchPhase.Began : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
@@ -121,16 +152,19 @@ public sealed class InputState
         {
             TouchCount = 0;
         }
-        _pointerWasDown = PointerDown;
+        _pointerWasDown = down;
         _pointerCancelled = false;
+        _pointerPressed = false;
         _pointerPrev = PointerPosition;
     }
 
     /// <summary>Called by the host after the frame so "down this frame" edges last exactly one frame.</summary>
     public void EndFrame()
     {
-        Array.Copy(_keys, _prevKeys, _keys.Length);
-        Array.Copy(_pad, _prevPad, _pad.Length);
+        for (int i = 0; i < _keys.Length; i++) _prevKeys[i] = KeyState(i);
+        for (int i = 0; i < _pad.Length; i++) _prevPad[i] = PadState(i);
+        Array.Clear(_keyPressed);
+        Array.Clear(_padPressed);
         Wheel = 0f;
     }
 }

@@ -19,6 +19,12 @@ public sealed class Transform
     Quaternion _worldRotation = Quaternion.Identity;
     Vector3 _worldScale = Vector3.One;
 
+    // The local pose before the window's last step, and the stamp of the snapshot that took it (see PoseBlend).
+    Vector3 _blendPosition;
+    Quaternion _blendRotation;
+    Vector3 _blendScale;
+    int _blendMark;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
@@ -167,6 +173,39 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+    }
+
+    /// <summary>Keeps the local pose as the drawing blend's start.</summary>
+    internal void KeepBlendStart(int mark)
+    {
+        _blendPosition = _localPosition;
+        _blendRotation = _localRotation;
+        _blendScale = _localScale;
+        _blendMark = mark;
+    }
+
+    /// <summary>
+    /// Sets the local pose <paramref name="fraction"/> of the way from the blend's start and returns the stepped pose
+    /// to put back; false (nothing changed) when it has not moved since, or jumped further than <paramref name="jump"/>.
+    /// </summary>
+    internal bool Blend(int mark, float fraction, float jump, out (Vector3 Position, Quaternion Rotation, Vector3 Scale) stepped)
+    {
+        stepped = (_localPosition, _localRotation, _localScale);
+        if (_blendMark != mark) return false;
+        if (_localPosition == _blendPosition && _localRotation == _blendRotation && _localScale == _blendScale) return false;
+        if (Vector3.DistanceSquared(_localPosition, _blendPosition) > jump * jump) return false;
+        _localPosition = Vector3.Lerp(_blendPosition, _localPosition, fraction);
+        _localRotation = Quaternion.Slerp(_blendRotation, _localRotation, fraction);
+        _localScale = Vector3.Lerp(_blendScale, _localScale, fraction);
+        MarkDirty();
+        return true;
+    }
+
+    /// <summary>Puts a pose back whole (the blend's restore): one stale mark for the three parts.</summary>
+    internal void SetLocalPose(in (Vector3 Position, Quaternion Rotation, Vector3 Scale) pose)
+    {
+        (_localPosition, _localRotation, _localScale) = pose;
+        MarkDirty();
     }
 
     void MarkDirty()

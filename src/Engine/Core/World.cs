@@ -3,7 +3,7 @@ namespace OrbitMage.Engine;
 /// <summary>
 /// The engine instance: every object, clock and system of one running program. Static access goes through
 /// <see cref="Current"/>; <see cref="Reset"/> starts a fresh program in-process (tests).
-/// Frame order: input snapshot; time; UI pass (layout, pointer, clicks); pending Starts and Update; routines, delayed calls, tweens;
+/// Frame order: input snapshot; time; UI pass (layout, pointer, clicks; a pause it makes holds this frame's time); pending Starts and Update; routines, delayed calls, tweens;
 /// agents and animators; physics; pending Starts and LateUpdate; destroy flush and scene load; render (host).
 /// This file is the frame; building and waking, destroying, parked copies and queries are its neighbours
 /// (World.Building.cs, World.Destroying.cs, World.Parking.cs, World.Queries.cs).
@@ -85,6 +85,9 @@ public sealed partial class World
 
     public int ObjectCount => _objects.Count - _tornObjects;
 
+    /// <summary>The object list as it stands, torn entries and all: read without sweeping, so drawing changes no order.</summary>
+    internal List<SceneObject> RawObjects => _objects;
+
     public int ComponentCount => _components.Count;
 
     public int PendingDestroyCount => _destroying.DelayedCount;
@@ -99,6 +102,7 @@ public sealed partial class World
         Time.Advance(realInterval);
         Social.Step();
         Ui.Step();
+        Time.StopIfPaused();
         RunStarts();
         RunList(_updates, late: false);
         Phases.Lap(FramePhases.Phase.Update);

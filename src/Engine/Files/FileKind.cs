@@ -19,6 +19,37 @@ public static partial class FileKind
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static unsafe partial int Statx(int dirFd, string path, int flags, uint mask, byte* buffer);
 
+    const int AtSymlinkNoFollow = 0x100;
+    const uint StatxUid = 0x8;
+    const int UidOffset = 20;
+
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEuid();
+
+    /// <summary>
+    /// The path itself (a link not followed) belongs to the user this process runs as; null where it cannot be told
+    /// (not Linux, or the file is not there).
+    /// </summary>
+    public static bool? OwnedByMe(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        try
+        {
+            return OwnerQuery(path);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    static unsafe bool? OwnerQuery(string path)
+    {
+        byte* buffer = stackalloc byte[StatxSize];
+        if (Statx(AtFdCwd, path, AtSymlinkNoFollow, StatxUid, buffer) != 0) return null;
+        return *(uint*)(buffer + UidOffset) == GetEuid();
+    }
+
     /// <summary>The kind, or null where it cannot be told (not Linux, or the file is not there).</summary>
     public static Kind? Of(string path)
     {

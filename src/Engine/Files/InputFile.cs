@@ -13,6 +13,21 @@ public static class InputFile
     /// <summary>The file's text; any reason it cannot be had is an <see cref="InputFileException"/> with a plain message.</summary>
     public static string ReadText(string path, int maxBytes)
     {
+        var bytes = ReadBytes(path, maxBytes);
+        try
+        {
+            var text = StrictUtf8.GetString(bytes);
+            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new InputFileException($"it is not valid UTF-8 text (line {FirstBadLine(bytes)})");
+        }
+    }
+
+    /// <summary>The file's bytes, with the same checks as <see cref="ReadText"/>.</summary>
+    public static byte[] ReadBytes(string path, int maxBytes)
+    {
         if (string.IsNullOrEmpty(path)) throw new InputFileException("no file name was given");
         byte[] bytes;
         try
@@ -37,15 +52,7 @@ public static class InputFile
         {
             throw new InputFileException(e.Message);
         }
-        try
-        {
-            var text = StrictUtf8.GetString(bytes);
-            return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
-        }
-        catch (DecoderFallbackException)
-        {
-            throw new InputFileException($"it is not valid UTF-8 text (line {FirstBadLine(bytes)})");
-        }
+        return bytes;
     }
 
     static int FirstBadLine(byte[] bytes)

@@ -6,6 +6,18 @@ namespace OrbitMage.Engine;
 /// <summary>Text from a file, made safe to print: control characters shown as escapes, never sent to the terminal.</summary>
 public static class Printable
 {
+    /// <summary>The most characters of outside text a message quotes: a 1 MiB word made a 1 MiB "one-line" message.</summary>
+    public const int MaxQuoted = 200;
+
+    /// <summary>The text, or its first <see cref="MaxQuoted"/> characters and an ellipsis.</summary>
+    public static string Cut(string text)
+    {
+        if (text.Length <= MaxQuoted) return text;
+        // Never half a surrogate pair.
+        int n = char.IsHighSurrogate(text[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted;
+        return string.Concat(text.AsSpan(0, n), "…");
+    }
+
     /// <summary>Every character that is not printable as \n, \t, \e or \u.... Newlines are kept when <paramref name="keepNewlines"/>.</summary>
     public static string Escape(string text, bool keepNewlines = false)
     {

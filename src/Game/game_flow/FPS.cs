@@ -3,7 +3,7 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-/// <summary>A frames-per-second label, read on real time so it keeps going while paused.</summary>
+/// <summary>A label of the pictures shown per second (the host's displayed frames, not the game's steps), read on real time so it keeps going while paused.</summary>
 public sealed class FPS : Component
 {
     internal Label _fpsText = null!;
@@ -24,8 +24,8 @@ public sealed class FPS : Component
         float now = time.RealTime;
         if (!(now > _timer)) return;
         // A zero-length frame has no rate; wait for a real one.
-        if (time.RealDelta <= 0f) return;
-        int fps = (int)MathF.Min(1f / time.RealDelta, int.MaxValue);
+        if (time.DisplayDelta <= 0f) return;
+        int fps = (int)MathF.Min(1f / time.DisplayDelta, int.MaxValue);
         _fpsText.Text = Text(fps);
         _timer = now + _hudRefreshRate;
     }

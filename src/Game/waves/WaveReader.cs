@@ -151,7 +151,7 @@ internal sealed class WaveReader
             if (!_known.TryGetKind(name, out _))
             {
                 string hint = _known.IsBoss(name) ? " (a boss template goes in bossEnemy)" : "";
-                Fault(wave, path, $"unknown enemy template \"{name}\"{hint}; known: {string.Join(", ", _known.EnemyNames)}");
+                Fault(wave, path, $"unknown enemy template \"{Printable.Cut(name)}\"{hint}; known: {string.Join(", ", _known.EnemyNames)}");
                 names.Add(null);
                 continue;
             }
@@ -175,7 +175,7 @@ internal sealed class WaveReader
         string name = value.GetString()!;
         if (!_known.IsBoss(name))
         {
-            Fault(wave, "bossEnemy", $"unknown boss template \"{name}\"; known: {string.Join(", ", _known.BossNames)}");
+            Fault(wave, "bossEnemy", $"unknown boss template \"{Printable.Cut(name)}\"; known: {string.Join(", ", _known.BossNames)}");
             return null;
         }
         return name;
@@ -261,7 +261,7 @@ internal sealed class WaveReader
         for (int i = 0; i < names.Count && i < kinds.Count; i++)
         {
             if (names[i] is not { } name || !_known.TryGetKind(name, out var kind) || kind == kinds[i]) continue;
-            Fault(wave, $"enemy[{i}]", $"\"{name}\" is a template of kind {KindName(kind)}, but this entry serves {KindName(kinds[i])}");
+            Fault(wave, $"enemy[{i}]", $"\"{Printable.Cut(name)}\" is a template of kind {KindName(kind)}, but this entry serves {KindName(kinds[i])}");
         }
         if (names.Count == kinds.Count) return;
         string need = kinds.Count == 0
@@ -294,7 +294,7 @@ internal sealed class WaveReader
     }
 
     void Fault(string? wave, string path, string problem) =>
-        _faults.Add(wave == null ? $"{_file}: {path}: {problem}" : $"{_file}: {wave}: {path}: {problem}");
+        _faults.Add(wave == null ? $"{_file}: {Printable.Cut(path)}: {problem}" : $"{_file}: {wave}: {Printable.Cut(path)}: {problem}");
 
     /// <summary>The reader counts bytes from 0; designers count characters from 1.</summary>
     string SyntaxFault(string json, JsonException e)
@@ -326,8 +326,8 @@ internal sealed class WaveReader
     {
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
-        JsonValueKind.String => $"text \"{value.GetString()}\"",
-        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => $"text \"{Printable.Cut(value.GetString()!)}\"",
+        JsonValueKind.Number => $"the number {Printable.Cut(value.GetRawText())}",
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Null => "null",

@@ -59,11 +59,12 @@ public sealed class Script
     static ScriptStep ParseLine(string[] w, int line, string source)
     {
         ScriptException Bad(string problem) => new(source, line, problem);
+        static string Q(string word) => Printable.Cut(word);
 
         if (!double.TryParse(w[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time))
-            throw Bad($"'{w[0]}' is not a time in seconds");
-        if (time < 0) throw Bad($"time {w[0]} is negative");
-        if (time > MaxSeconds) throw Bad($"time {w[0]} is later than the limit of {MaxSeconds:0} s");
+            throw Bad($"'{Q(w[0])}' is not a time in seconds");
+        if (time < 0) throw Bad($"time {Q(w[0])} is negative");
+        if (time > MaxSeconds) throw Bad($"time {Q(w[0])} is later than the limit of {MaxSeconds:0} s");
         if (w.Length < 2) throw Bad("a command is missing after the time");
 
         var command = w[1].ToLowerInvariant();
@@ -71,14 +72,14 @@ public sealed class Script
 
         void Count(int expected, string usage)
         {
-            if (args.Length != expected) throw Bad($"'{command}' takes {usage}");
+            if (args.Length != expected) throw Bad($"'{Q(command)}' takes {usage}");
         }
 
         float Coord(string s)
         {
             if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
-                throw Bad($"'{s}' is not a number");
-            if (v < 0f || v > 1f) throw Bad($"coordinate {s} is outside 0..1 of the window");
+                throw Bad($"'{Q(s)}' is not a number");
+            if (v < 0f || v > 1f) throw Bad($"coordinate {Q(s)} is outside 0..1 of the window");
             return v;
         }
 
@@ -106,9 +107,9 @@ public sealed class Script
                 var from = new Vector2(Coord(args[0]), Coord(args[1]));
                 var to = new Vector2(Coord(args[2]), Coord(args[3]));
                 if (!double.TryParse(args[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
-                    throw Bad($"'{args[4]}' is not a duration in seconds");
-                if (seconds < 0) throw Bad($"drag duration {args[4]} is negative");
-                if (seconds > MaxSeconds) throw Bad($"drag duration {args[4]} is longer than the limit of {MaxSeconds:0} s");
+                    throw Bad($"'{Q(args[4])}' is not a duration in seconds");
+                if (seconds < 0) throw Bad($"drag duration {Q(args[4])} is negative");
+                if (seconds > MaxSeconds) throw Bad($"drag duration {Q(args[4])} is longer than the limit of {MaxSeconds:0} s");
                 return new DragStep(time, line, from, to, seconds);
             }
             case "key":
@@ -116,10 +117,10 @@ public sealed class Script
                 Count(2, "<name> down|up");
                 // One exact name per step: the enum parser would also take "W,A" (two keys combined) or numbers.
                 var name = Array.Find(KeyNames, n => string.Equals(n, args[0], StringComparison.OrdinalIgnoreCase));
-                if (name == null) throw Bad($"unknown key '{args[0]}' (keys: {string.Join(", ", KeyNames)})");
+                if (name == null) throw Bad($"unknown key '{Q(args[0])}' (keys: {string.Join(", ", KeyNames)})");
                 var key = Enum.Parse<Key>(name);
                 var state = args[1].ToLowerInvariant();
-                if (state != "down" && state != "up") throw Bad($"key state must be 'down' or 'up', not '{args[1]}'");
+                if (state != "down" && state != "up") throw Bad($"key state must be 'down' or 'up', not '{Q(args[1])}'");
                 return new KeyStep(time, line, key, state == "down");
             }
             case "dump":
@@ -132,7 +133,7 @@ public sealed class Script
                 Count(0, "no arguments");
                 return new QuitStep(time, line);
             default:
-                throw Bad($"unknown command '{w[1]}' (commands: click, tap, down, move, up, drag, key, dump, screenshot, quit)");
+                throw Bad($"unknown command '{Q(w[1])}' (commands: click, tap, down, move, up, drag, key, dump, screenshot, quit)");
         }
     }
 }

@@ -176,4 +176,32 @@ public class ScriptPlayTests
         Assert.Equal(0f, content.LastProbe!.Axes[^1].H);
         Assert.False(host.World.Screen.Focused);
     }
+
+    /// <summary>A platform that draws but whose screenshots all fail (a full disk, a folder that takes none).</summary>
+    sealed class FailingShots : IHostPlatform
+    {
+        public float BeginFrame(World world, bool scripted)
+        {
+            world.Screen.Width = 1280;
+            world.Screen.Height = 720;
+            return HeadlessPlatform.Step;
+        }
+
+        public bool Render(World world, string? screenshotPath) => screenshotPath == null;
+        public bool CloseRequested => false;
+        public bool CanDraw => true;
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_logged_with_its_name_escaped()
+    {
+        var content = new FixtureContent();
+        var world = HostBoot.Reset(content, 0);
+        world.Log.Echo = false;
+        var loop = HostBoot.Start(world, content, new FailingShots(), Script.Parse("0.1 screenshot /proc/\u001b[2J\u0007x.png\n0.2 quit"));
+        loop.Run();
+        var line = Assert.Single(world.Log.Lines, l => l.StartsWith("screenshot: could not write"));
+        Assert.Equal("screenshot: could not write '/proc/\\e[2J\\u0007x.png'", line);
+    }
 }

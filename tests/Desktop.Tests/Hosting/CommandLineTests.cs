@@ -32,6 +32,9 @@ public class CommandLineTests
     [InlineData("--frames", "--frames")]
     [InlineData("--headless", "--headless runs until --frames N or the end of a --script")]
     [InlineData("--headless --frames 5 --screenshot a.png", "--screenshot needs the window")]
+    [InlineData("--fps -1", "--fps must be between 0 and 1000")]
+    [InlineData("--fps fast", "--fps takes a whole number, not 'fast'")]
+    [InlineData("--headless --frames 5 --fps 30", "--fps sets how often the window draws")]
     [InlineData("--stress 0", "--stress must be between 1 and 5000")]
     [InlineData("--stress 10 --autoplay", "--stress and --autoplay both play")]
     public void Bad_flags_stop_with_one_message_and_exit_two(string args, string expected)

@@ -26,6 +26,34 @@ public sealed class CrashLogTests
             Directory.Delete(home, recursive: true);
         }
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void An_open_folder_is_made_private_again_and_a_linked_one_is_refused_with_the_reason()
+    {
+        var home = Directory.CreateTempSubdirectory("orbitmage-crash-").FullName;
+        try
+        {
+            // A folder left readable by everyone (an older build, a careless umask).
+            var open = Directory.CreateDirectory(Path.Combine(home, "open")).FullName;
+            File.SetUnixFileMode(open, (UnixFileMode)0b111_101_101);
+            Assert.NotNull(CrashLog.Write(new InvalidOperationException("x"), open, out var none));
+            Assert.Null(none);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(open));
+
+            // A link planted where the folder goes, to a folder someone else reads.
+            var theirs = Directory.CreateDirectory(Path.Combine(home, "theirs")).FullName;
+            var link = Path.Combine(home, "orbitmage");
+            Directory.CreateSymbolicLink(link, theirs);
+            Assert.Null(CrashLog.Write(new InvalidOperationException("secret"), link, out var refused));
+            Assert.Contains("is a link", refused);
+            Assert.Empty(Directory.GetFiles(theirs));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
 }
 
 public sealed class CrashLogFolderTests

@@ -13,6 +13,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A window test that also fills a small disk: skipped with the reason where no tmpfs can be mounted.</summary>
+public sealed class WindowFullDiskFactAttribute : FactAttribute
+{
+    static readonly Lazy<bool> CanMount = new(OrbitMage.Tests.FullDisk.Possible);
+
+    public WindowFullDiskFactAttribute()
+    {
+        Skip = new WindowFactAttribute().Skip;
+        if (Skip == null && !CanMount.Value) Skip = "needs a small tmpfs (mount -t tmpfs as root) to fill the disk";
+    }
+}
+
 static class Xvfb
 {
     public static string? RunPath =>

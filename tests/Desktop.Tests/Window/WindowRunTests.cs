@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
+using OrbitMage.Tests;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -75,6 +77,72 @@ public class WindowRunTests
         }
     }
 
+    [WindowFullDiskFact]
+    public void A_screenshot_on_a_full_disk_keeps_the_old_picture_logs_the_step_and_fails_the_run_with_the_reason()
+    {
+        var xvfb = Xvfb.RunPath!;
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        try
+        {
+            using var disk = FullDisk.Mount("64k");
+            var old = Path.Combine(disk.Path, "old.png");
+            var picture = new byte[40_000];
+            new Random(3).NextBytes(picture);
+            File.WriteAllBytes(old, picture);
+            var script = Path.Combine(dir, "steps.txt");
+            File.WriteAllText(script, $"0.05 screenshot {Path.Combine(disk.Path, "step.png")}\n");
+            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "200", "--script", script, "--screenshot", old]);
+
+            Assert.True(code == 2, $"exit {code}:\n{log}");
+            Assert.Equal(picture, File.ReadAllBytes(old));
+            Assert.Contains($"screenshot: could not write '{Path.Combine(disk.Path, "step.png")}'", log);
+            Assert.Contains("OrbitMage: --screenshot: cannot write", log);
+            Assert.Contains("No space left on device", log);
+            Assert.Equal(["old.png"], Directory.GetFileSystemEntries(disk.Path).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void A_damaged_face_in_the_games_folder_is_passed_over_with_one_line_and_a_screenshot_step_spares_the_script()
+    {
+        var xvfb = Xvfb.RunPath!;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        try
+        {
+            var game = Directory.CreateDirectory(Path.Combine(dir, "game")).FullName;
+            var dll = BuiltGame.CopyTo(game);
+            // A build for every platform keeps raylib under runtimes/; a build for one, beside the program.
+            var native = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native");
+            if (Directory.Exists(native))
+            {
+                var into = Directory.CreateDirectory(Path.Combine(game, "runtimes", "linux-x64", "native")).FullName;
+                foreach (var f in Directory.GetFiles(native)) File.Copy(f, Path.Combine(into, Path.GetFileName(f)));
+            }
+            Directory.CreateDirectory(Path.Combine(game, "fonts"));
+            // What a dump over the face used to leave there: a line of JSON.
+            File.WriteAllText(Path.Combine(game, "fonts", "DejaVuSans.ttf"), "{\"frame\":3}\n");
+            var script = Path.Combine(dir, "steps.txt");
+            const string steps = "0.05 screenshot steps.txt\n";
+            File.WriteAllText(script, steps);
+            var (code, log) = LaunchRetried(xvfb, dll, dir, ["--mute", "--frames", "200", "--script", "steps.txt"]);
+
+            Assert.True(code == 0, $"exit {code}:\n{log}");
+            Assert.Single(log.Split('\n'), l => l.Contains("DejaVuSans.ttf' is damaged"));
+            Assert.Contains("screenshot: could not write 'steps.txt'", log);
+            Assert.Equal(steps, File.ReadAllText(script));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void A_scripts_dump_lines_without_a_dump_file_are_all_standard_output_carries_and_no_sound_is_said_once()
     {
@@ -107,6 +175,58 @@ public class WindowRunTests
                 Assert.Single(stderr.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)
                     || l.Contains("playback device", StringComparison.OrdinalIgnoreCase));
             }
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void One_script_gives_the_headless_dumps_in_the_window_at_30_144_and_uncapped_frames_a_second()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
+        var script = Path.Combine(dir, "steps.txt");
+        // Steering, a cast, a key held, a tap, Esc's pause and a resume: short, as the software renderer is slow.
+        File.WriteAllText(script, """
+            0.5 dump
+            2.5 click Tutorial/Overlay/OkButton
+            3 drag 0.5 0.6 0.7 0.6 0.8
+            3.9 key D down
+            4.3 key D up
+            4.5 tap 0.5 0.5
+            4.7 key Escape down
+            4.75 key Escape up
+            4.8 dump
+            5.2 click HUD/PausePanel/ResumeButton
+            5.5 key Space down
+            5.6 key Space up
+            6 dump
+            6.1 quit
+            """);
+        try
+        {
+            string[] common = ["--mute", "--seed", "3", "--script", script];
+            var runs = new[] { "headless", "30", "144", "0" }.Select(rate => Task.Run(() =>
+            {
+                var dump = Path.Combine(dir, rate + ".jsonl");
+                string[] args = rate == "headless"
+                    ? [.. common, "--headless", "--dump", dump]
+                    : [.. common, "--fps", rate, "--dump", dump];
+                var (code, log) = LaunchRetried(xvfb!, dll, dir, args);
+                Assert.True(code == 0, $"{rate}: exit code {code}:\n{log}");
+                // The label of the displayed rate is the one field a window and a headless run may disagree on.
+                return (rate, Dump: Regex.Replace(File.ReadAllText(dump), "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\""));
+            })).ToArray();
+            Task.WaitAll(runs);
+            var headless = runs[0].Result.Dump;
+            Assert.Equal(3, DumpLines.Of(headless).Length);
+            foreach (var (rate, dump) in runs.Skip(1).Select(r => r.Result))
+                Assert.True(dump == headless, $"--fps {rate} played a different game:\n{dump}\nheadless:\n{headless}");
         }
         finally
         {

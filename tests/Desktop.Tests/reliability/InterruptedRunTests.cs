@@ -10,14 +10,24 @@ public sealed class InterruptedRunTests
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
+    [InlineData("HUP", 129)]
+    [InlineData("QUIT", 131)]
+    [InlineData("USR1", 138)]
+    [InlineData("USR2", 140)]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public async Task A_signal_stops_the_run_with_its_summary_and_its_dump(string signal, int code)
     {
         // A signal ignored by whoever started the tests stays ignored in the game: there is nothing to test then.
-        if (signal == "INT" && IgnoredHere(2)) return;
+        // (nohup leaves SIGHUP ignored the same way.)
+        int number = signal switch { "INT" => 2, "HUP" => 1, "QUIT" => 3, "USR1" => 10, "USR2" => 12, _ => 15 };
+        if (IgnoredHere(number)) return;
         var dir = Directory.CreateTempSubdirectory("orbitmage-signal-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "run.jsonl"), "old\n");
+            // A private dump: its temporary file must be as private all along, a killed run leaves it so.
+            const UnixFileMode privateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            File.SetUnixFileMode(Path.Combine(dir, "run.jsonl"), privateMode);
             using var p = BuiltGame.Start(dir, ["--headless", "--autoplay", "--minutes", "100000", "--dump", "run.jsonl"]);
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
@@ -26,6 +36,7 @@ public sealed class InterruptedRunTests
             while (Directory.GetFiles(dir, ".run.jsonl.*.tmp").Length == 0 && !p.HasExited && ready.Elapsed.TotalSeconds < 30)
                 await Task.Delay(50);
             await Task.Delay(300);
+            Assert.Equal(privateMode, File.GetUnixFileMode(Assert.Single(Directory.GetFiles(dir, ".run.jsonl.*.tmp"))));
             Process.Start("kill", [$"-{signal}", p.Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
 
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
@@ -35,6 +46,7 @@ public sealed class InterruptedRunTests
             Assert.Contains($"OrbitMage: stopped by SIG{signal} at frame", err);
             Assert.Contains("autoplay:", await stdout);
             Assert.Contains("\"frame\":", Assert.Single(File.ReadAllLines(Path.Combine(dir, "run.jsonl"))));
+            Assert.Equal(privateMode, File.GetUnixFileMode(Path.Combine(dir, "run.jsonl")));
             Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         }
         finally

@@ -29,13 +29,14 @@ public sealed class FPSTests
     }
 
     [Fact]
-    public void The_first_frame_takes_a_reading()
+    public void The_first_frame_takes_a_reading_of_the_displayed_rate_not_the_step()
     {
         var world = GameSetup.ResetStatics();
         world.Log.Echo = false;
         var label = new SceneObject("Label").AddComponent<Label>();
         label.SceneObject.AddComponent<FPS>()._fpsText = label;
-        world.Tick(0.02f);
+        world.Time.DisplayDelta = 0.02f;
+        world.Tick(Step);
         Assert.Equal("FPS: 50", label.Text);
     }
 }
