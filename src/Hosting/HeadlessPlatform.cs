@@ -20,6 +20,8 @@ public sealed class HeadlessPlatform(int width = 1280, int height = 720) : IHost
         world.Screen.Height = Height;
         world.Screen.Focused = Focused;
         world.Screen.Minimized = Minimized;
+        // No window to resize: the flag alone follows the pause panel's toggle.
+        if (world.Screen.TakeFullscreenToggle()) world.Screen.Fullscreen = !world.Screen.Fullscreen;
         return Step;
     }
 

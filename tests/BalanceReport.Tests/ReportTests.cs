@@ -30,16 +30,22 @@ public class ReportTests
     [Fact]
     public void A_real_game_is_recorded_wave_by_wave_with_its_break()
     {
-        var run = RunRecorder.Play(seed: 3, capMinutes: 1.5);
-        Assert.True(run.Waves.Count >= 2, $"{run.Waves.Count} waves in 1.5 game minutes");
+        var run = RunRecorder.Play(seed: 3, capMinutes: 2);
+        Assert.True(run.Waves.Count >= 3, $"{run.Waves.Count} waves in 2 game minutes");
         var first = run.Waves[0];
         Assert.Equal(1, first.Level);
         Assert.True(first.Start < first.BossSpawn && first.BossSpawn < first.Cleared);
         Assert.True(first.Casts.Sum() > 0, "casts are counted");
         Assert.True(first.CoinsEarned > 0, "kills pay");
-        // The teleport holds the hero about 2 s; the countdown gives 10.
+        // The teleport holds the hero about 2 s. The first break runs the tutorial: the shop is shut, and the START
+        // after its card ends the break; the next break runs the whole countdown of 15 s.
         Assert.InRange(first.LockEnd!.Value - first.Cleared!.Value, 1.9, 2.2);
-        Assert.InRange(first.ShopWindow!.Value, 7.5, 8.2);
+        Assert.True(first.TutorialBreak);
+        Assert.Null(first.ShopWindow);
+        var second = run.Waves[1];
+        Assert.False(second.TutorialBreak);
+        Assert.InRange(second.LockEnd!.Value - second.Cleared!.Value, 1.9, 2.2);
+        Assert.InRange(second.ShopWindow!.Value, 12.5, 13.2);
         Assert.Equal(Enumerable.Range(1, run.Waves.Count), run.Waves.Select(w => w.Level));
         // By kind, the run's damage and gold add up to what the waves lost and earned.
         Assert.True(run.CoinsByKind[(int)TypeOfWarrior.Creep] > 0, "creeps pay");

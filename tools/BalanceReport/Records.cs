@@ -21,11 +21,13 @@ public sealed class WaveRecord
     public double? LockEnd { get; set; }
     public double? BreakEnd { get; set; }
     public double ShopOpen { get; set; }
+    /// <summary>The break ran the tutorial (the shop stays shut in it, and its START ends the break).</summary>
+    public bool TutorialBreak { get; set; }
 
     public double? Duration => Cleared - Start;
     public double? BossPhase => Cleared - BossSpawn;
-    /// <summary>Game seconds the shop could be reached after the teleport lock; null when the break was cut short.</summary>
-    public double? ShopWindow => BreakEnd - LockEnd;
+    /// <summary>Game seconds the shop could be reached after the teleport lock; null when the break was cut short or ran the tutorial.</summary>
+    public double? ShopWindow => TutorialBreak ? null : BreakEnd - LockEnd;
 }
 
 /// <summary>One seeded bot game from a fresh start (tutorial included) to its first death or the clearing of the last wave.</summary>

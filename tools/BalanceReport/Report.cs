@@ -10,7 +10,7 @@ public sealed class Report
     public const string PageName = "report.md";
     public const string RunsName = "runs.jsonl";
     public const int FirstBossBarLevel = 4;
-    public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 6;
+    public const double BossPhaseMin = 15, BossPhaseMax = 45, ShopWindowMin = 12;
     public const int MedianLevelMin = 8;
     static readonly CultureInfo C = CultureInfo.InvariantCulture;
     static readonly string[] Elements = ElementKinds.All.Select(k => k.Type.ToString().ToLowerInvariant()).ToArray();
@@ -155,7 +155,7 @@ public sealed class Report
     {
         s.AppendLine("## Breaks");
         s.AppendLine();
-        s.AppendLine("Shop window: from the end of the teleport's lock to the end of the countdown. Shop open: how long the bot had the panel up.");
+        s.AppendLine("Shop window: from the end of the teleport's lock to the end of the countdown; none for the tutorial's break, where the shop stays shut. Shop open: how long the bot had the panel up.");
         s.AppendLine();
         s.AppendLine("| after wave | breaks | shop window shortest | shop window median | shop open median |");
         s.AppendLine("|---|---|---|---|---|");

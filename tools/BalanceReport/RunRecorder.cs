@@ -84,6 +84,7 @@ public sealed class RunRecorder : IInputDriver
         if (ui.endRound && !_wasEndRound && _inWave)
         {
             _wave!.Cleared = now;
+            _wave.TutorialBreak = !Tutorial.EndTutorial;
             _inWave = false;
             _run.WavesCleared++;
             if (_wave.Level == WaveData.LevelCount) _over = true;

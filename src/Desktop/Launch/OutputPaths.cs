@@ -141,8 +141,9 @@ public static class OutputPaths
     static readonly string[] GameFileEndings = [".dll", ".so", ".dylib", ".pdb", ".deps.json", ".runtimeconfig.json"];
 
     /// <summary>
-    /// The game's folder is the game's alone: every file in it (its fonts, texts, data, program, the runtime's tools)
-    /// and every new name under it. A file replaced there broke every later start.
+    /// Every file in the game's folder is the game's (its fonts, texts, data, program, the runtime's tools), and so is
+    /// every new name in its sub-folders and every program-like name: a file replaced there broke every later start.
+    /// A new file beside the program is allowed, so a player can run a script from the unpacked folder and keep its dump there.
     /// </summary>
     static string? GameFileProblem(string full)
     {
@@ -152,7 +153,8 @@ public static class OutputPaths
         var name = Path.GetFileName(full);
         if (name == typeof(OutputPaths).Assembly.GetName().Name || GameFileEndings.Any(e => name.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
             return "it is one of the game's own files";
-        return "it is in the game's own folder, which holds only the game's files; write it elsewhere";
+        if (full.IndexOf(Path.DirectorySeparatorChar, home.Length) < 0) return null;
+        return "it is in one of the game's own folders, which hold only the game's files; write it elsewhere";
     }
 
     static string GameFolder()

@@ -19,7 +19,7 @@ sealed class WindowPlatform : IHostPlatform
         (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Space, Key.Space), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F11, Key.F11), (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
-        (KeyboardKey.R, Key.R), (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.R, Key.R), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.N, Key.N),
     ];
 
     static readonly (GamepadButton Raylib, PadButton Button)[] PadButtons =
@@ -29,15 +29,19 @@ sealed class WindowPlatform : IHostPlatform
         (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
         (GamepadButton.LeftFaceUp, PadButton.DPadUp), (GamepadButton.LeftFaceDown, PadButton.DPadDown),
         (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
     ];
+
+    // An analogue trigger reads -1 at rest and 1 fully pulled; past half-way it counts as pressed.
+    const float TriggerPull = 0f;
 
     /// <summary>Set (to anything) to have the first presented frame print "first-frame TIMESTAMP" on standard output.</summary>
     public const string FirstFrameMarkVariable = "ORBITMAGE_FIRST_FRAME_MARK";
 
-    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     /// <summary>The window's class (X11 WM_CLASS), fixed across versions; the Linux archive's .desktop file names it.</summary>
     public const string WindowClass = "OrbitMage";
 
+    /// <summary>The game's name and version, so a screenshot of the window says which build it was.</summary>
     public static string WindowTitle => "OrbitMage " + OrbitMage.Game.GameVersion.Label;
 
     readonly SceneRenderer _renderer;
@@ -117,7 +121,9 @@ sealed class WindowPlatform : IHostPlatform
     public float BeginFrame(World world, bool scripted)
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // F11 or the pause panel's button.
+        if (world.Screen.TakeFullscreenToggle() | Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        world.Screen.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
         double now = _clock.Elapsed.TotalSeconds;
         float interval = double.IsNaN(_last) ? 1f / 60f : (float)(now - _last);
@@ -151,7 +157,12 @@ sealed class WindowPlatform : IHostPlatform
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
                 -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             input.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
-            foreach (var (rb, button) in PadButtons) input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb));
+            // Pads whose right trigger is only an axis count it pressed past half-way.
+            bool pulled = Raylib.GetGamepadAxisCount(0) > (int)GamepadAxis.RightTrigger &&
+                Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > TriggerPull;
+            // Each button written once: the input notes a press from its change.
+            foreach (var (rb, button) in PadButtons)
+                input.SetPad(button, Raylib.IsGamepadButtonDown(0, rb) || (button == PadButton.RightTrigger && pulled));
         }
         else
         {

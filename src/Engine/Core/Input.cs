@@ -8,10 +8,21 @@ public readonly record struct Touch(Vector2 Position, Vector2 DeltaPosition, Tou
 
 public enum Key
 {
-    None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F11, P, M, R, Tab,
+    None, W, A, S, D, Up, Down, Left, Right, Space, Escape, Enter, F11, P, M, R, Tab, N,
 }
 
-public enum PadButton { South, East, West, North, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight }
+public enum PadButton { South, East, West, North, Start, Back, DPadUp, DPadDown, DPadLeft, DPadRight, RightShoulder, RightTrigger }
+
+/// <summary>Which keys and pad buttons the menu screen that has the focus takes from the game.</summary>
+public enum MenuClaim
+{
+    /// <summary>No menu screen shows: every key is the game's.</summary>
+    None,
+    /// <summary>A screen that does not stop play (shop, tutorial card, selection): the arrows, Tab, Enter, the d-pad and the pad's south and east buttons are the menu's; W A S D, the stick and the cast keys stay the game's.</summary>
+    Navigation,
+    /// <summary>A screen that stops play (pause, finish): the steering and cast keys are the menu's too.</summary>
+    All,
+}
 
 /// <summary>
 /// The frame's input. The host writes the raw state (pointer, keys, pad) before the frame;
@@ -32,6 +43,8 @@ public sealed class InputState
     bool _pointerPressed;
     bool _pointerWasDown;
     bool _pointerCancelled;
+    bool _cancelTouch;
+    bool _pointerHeldOff;
     Vector2 _pointerPrev;
 
     // ---- written by the host ----
@@ -81,15 +94,35 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// A menu screen has the focus this frame: the keys and pad buttons that drive menus (arrows, WASD, Enter,
-    /// Space, Tab, the pad's d-pad, stick, south and east buttons) are the menu's, and the game reads them as up.
+    /// Ends the current touch as cancelled in the next frame (no click, no cast), and keeps a pointer still held
+    /// from starting a new one until it is let go: a screen that comes up under a steering press stops it.
     /// </summary>
-    public bool MenuOwnsKeys { get; internal set; }
+    public void CancelTouch()
+    {
+        if (_pointerWasDown) _cancelTouch = true;
+    }
 
-    static bool IsMenuKey(Key k) =>
-        k is Key.W or Key.A or Key.S or Key.D or Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.Enter or Key.Tab;
+    /// <summary>A menu screen has the focus this frame (<see cref="Claim"/> is not <see cref="MenuClaim.None"/>).</summary>
+    public bool MenuOwnsKeys => Claim != MenuClaim.None;
 
-    static bool IsMenuButton(PadButton b) => b is not (PadButton.Start or PadButton.Back or PadButton.West or PadButton.North);
+    /// <summary>The keys and pad buttons the menu screen with the focus takes this frame; the game reads them as up.</summary>
+    public MenuClaim Claim { get; internal set; }
+
+    bool IsMenuKey(Key k) => Claim switch
+    {
+        MenuClaim.Navigation => k is Key.Up or Key.Down or Key.Left or Key.Right or Key.Enter or Key.Tab,
+        MenuClaim.All => k is Key.W or Key.A or Key.S or Key.D or Key.Up or Key.Down or Key.Left or Key.Right or Key.Space
+            or Key.Enter or Key.Tab,
+        _ => false,
+    };
+
+    bool IsMenuButton(PadButton b) => Claim switch
+    {
+        MenuClaim.Navigation => b is PadButton.South or PadButton.East or PadButton.DPadUp or PadButton.DPadDown
+            or PadButton.DPadLeft or PadButton.DPadRight,
+        MenuClaim.All => b is not (PadButton.Start or PadButton.Back or PadButton.North),
+        _ => false,
+    };
 
     // ---- read by the game ----
     public int TouchCount { get; private set; }
@@ -101,10 +134,10 @@ public sealed class InputState
         return Touch0;
     }
 
-    public bool GetKey(Key k) => KeyState((int)k) && !(MenuOwnsKeys && IsMenuKey(k));
+    public bool GetKey(Key k) => KeyState((int)k) && !IsMenuKey(k);
     public bool GetKeyDown(Key k) => GetKey(k) && !_prevKeys[(int)k];
-    public bool GetKeyUp(Key k) => !KeyState((int)k) && _prevKeys[(int)k] && !(MenuOwnsKeys && IsMenuKey(k));
-    public bool GetPad(PadButton b) => PadState((int)b) && !(MenuOwnsKeys && IsMenuButton(b));
+    public bool GetKeyUp(Key k) => !KeyState((int)k) && _prevKeys[(int)k] && !IsMenuKey(k);
+    public bool GetPad(PadButton b) => PadState((int)b) && !IsMenuButton(b);
     public bool GetPadDown(PadButton b) => GetPad(b) && !_prevPad[(int)b];
 
     // The menus' own readings, whoever owns the keys.
@@ -119,11 +152,11 @@ public sealed class InputState
         {
             case "Horizontal":
                 v = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-                if (!MenuOwnsKeys && MathF.Abs(PadStick.X) > MathF.Abs(v)) v = PadStick.X;
+                if (Claim != MenuClaim.All && MathF.Abs(PadStick.X) > MathF.Abs(v)) v = PadStick.X;
                 break;
             case "Vertical":
                 v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
-                if (!MenuOwnsKeys && MathF.Abs(PadStick.Y) > MathF.Abs(v)) v = PadStick.Y;
+                if (Claim != MenuClaim.All && MathF.Abs(PadStick.Y) > MathF.Abs(v)) v = PadStick.Y;
                 break;
             default:
                 throw new ArgumentException($"unknown input axis '{name}'", nameof(name));
@@ -134,7 +167,18 @@ public sealed class InputState
     /// <summary>Turns the raw state into this frame's touches; previous-frame keys become the edge reference.</summary>
     internal void BeginFrame()
     {
-        bool down = _pointerDown || _pointerPressed;
+        // A cancelled press keeps the pointer off until it is let go (or let go and pressed again between frames);
+        // only a new press touches again.
+        if (!_pointerDown || _pointerPressed) _pointerHeldOff = false;
+        bool down = (_pointerDown || _pointerPressed) && !_pointerHeldOff;
+        bool cancelled = _pointerCancelled;
+        if (_cancelTouch && _pointerWasDown)
+        {
+            cancelled = true;
+            _pointerHeldOff = down;
+            down = false;
+        }
+        _cancelTouch = false;
         if (down)
         {
             var delta = _pointerWasDown ? PointerPosition - _pointerPrev : Vector2.Zero;
@@ -144,7 +188,7 @@ public sealed class InputState
         }
         else if (_pointerWasDown)
         {
-            var phase = _pointerCancelled ? TouchPhase.Canceled : TouchPhase.Ended;
+            var phase = cancelled ? TouchPhase.Canceled : TouchPhase.Ended;
             Touch0 = new Touch(PointerPosition, PointerPosition - _pointerPrev, phase);
             TouchCount = 1;
         }
@@ -176,4 +220,20 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
     public bool Focused { get; set; } = true;
     public bool Minimized { get; set; }
+
+    /// <summary>The window fills the screen; written by the host.</summary>
+    public bool Fullscreen { get; set; }
+
+    bool _fullscreenToggle;
+
+    /// <summary>Asks the host to switch fullscreen on or off at its next frame (the window's F11 does the same).</summary>
+    public void RequestFullscreenToggle() => _fullscreenToggle = !_fullscreenToggle;
+
+    /// <summary>For the host: whether a toggle was asked for since it last looked.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = _fullscreenToggle;
+        _fullscreenToggle = false;
+        return asked;
+    }
 }

@@ -6,10 +6,12 @@ namespace OrbitMage.Engine;
 /// The keyboard and pad focus. The topmost menu screen shown (a <see cref="FocusScope"/>) has the focus; one of
 /// its interactable, visible buttons is focused: its <see cref="FocusScope.First"/> when the screen comes up or
 /// when the focused button goes (hidden or no longer interactable), else the first in the screen's order.
-/// Arrows, WASD, the pad's d-pad and left stick move the focus to the nearest button in that direction; Tab to
-/// the next in order (wrapping); Enter, Space and the pad's south button press it. While a screen has the focus,
-/// those keys are the menu's (<see cref="InputState.MenuOwnsKeys"/>). The ring shows until the pointer moves or
-/// goes down, and again at the next menu key or button.
+/// Arrows, the pad's d-pad and (on a screen that stops play) WASD and the left stick move the focus to the nearest
+/// button in that direction; Tab to the next in order (wrapping); Enter and the pad's south button press it. Space
+/// and the other cast buttons never press anything. While a screen has the focus, those keys are the menu's
+/// (<see cref="InputState.Claim"/>). A confirm needs a key pressed after the screen came up, and none counts during
+/// the screen's <see cref="FocusScope.Guard"/>. The ring shows until the pointer moves or goes down, and again at
+/// the next menu key or button.
 /// </summary>
 public sealed class UiFocus
 {
@@ -73,8 +75,8 @@ public sealed class UiFocus
     internal void Step(bool pointerBegan)
     {
         var input = _world.Input;
-        var scope = TopScope();
-        input.MenuOwnsKeys = scope != null;
+        var scope = TopScope(mark: true);
+        input.Claim = scope == null ? MenuClaim.None : scope.KeepsPlay ? MenuClaim.Navigation : MenuClaim.All;
         bool fresh = scope != Scope;
         if (fresh)
         {
@@ -94,12 +96,20 @@ public sealed class UiFocus
 
         Collect(scope);
         if (Focused == null || !_candidates.Contains(Focused)) Focused = FirstOf(scope);
+        // The guard runs from the first frame the screen offers a button (the tutorial's OK grows in after its card).
+        double now = _world.Time.RealTimeExact;
+        if (Focused == null) scope.ReadySince = double.NaN;
+        else if (double.IsNaN(scope.ReadySince)) scope.ReadySince = now;
         // A screen that came up this frame (Esc's pause, a click) does not take the key that brought it.
         if (fresh) return;
 
-        var dir = pushed ?? KeyDirection(input);
+        // Under a screen that keeps play W A S D and the stick walk the hero.
+        var dir = scope.KeepsPlay ? KeyDirection(input, letters: false) : pushed ?? KeyDirection(input, letters: true);
         bool next = input.MenuKeyDown(Key.Tab);
-        bool press = input.MenuKeyDown(Key.Enter) || input.MenuKeyDown(Key.Space) || input.MenuPadDown(PadButton.South);
+        // Space is the cast key: it never confirms, so casting cannot buy, start or close anything.
+        bool press = input.MenuKeyDown(Key.Enter) || input.MenuPadDown(PadButton.South);
+        // A screen that came up by itself during play ignores confirms meant for the game for a moment.
+        if (press && now - scope.ReadySince < scope.Guard) press = false;
         bool back = input.MenuKeyDown(Key.Escape) || input.MenuPadDown(PadButton.East);
         if (dir != null || next || press || back) RingVisible = true;
         if (dir is { } d) Move(d);
@@ -116,12 +126,12 @@ public sealed class UiFocus
         return _candidates.Count > 0 ? _candidates[0] : null;
     }
 
-    static Vector2? KeyDirection(InputState input)
+    static Vector2? KeyDirection(InputState input, bool letters)
     {
-        if (input.MenuKeyDown(Key.Up) || input.MenuKeyDown(Key.W) || input.MenuPadDown(PadButton.DPadUp)) return new Vector2(0, -1);
-        if (input.MenuKeyDown(Key.Down) || input.MenuKeyDown(Key.S) || input.MenuPadDown(PadButton.DPadDown)) return new Vector2(0, 1);
-        if (input.MenuKeyDown(Key.Left) || input.MenuKeyDown(Key.A) || input.MenuPadDown(PadButton.DPadLeft)) return new Vector2(-1, 0);
-        if (input.MenuKeyDown(Key.Right) || input.MenuKeyDown(Key.D) || input.MenuPadDown(PadButton.DPadRight)) return new Vector2(1, 0);
+        if (input.MenuKeyDown(Key.Up) || (letters && input.MenuKeyDown(Key.W)) || input.MenuPadDown(PadButton.DPadUp)) return new Vector2(0, -1);
+        if (input.MenuKeyDown(Key.Down) || (letters && input.MenuKeyDown(Key.S)) || input.MenuPadDown(PadButton.DPadDown)) return new Vector2(0, 1);
+        if (input.MenuKeyDown(Key.Left) || (letters && input.MenuKeyDown(Key.A)) || input.MenuPadDown(PadButton.DPadLeft)) return new Vector2(-1, 0);
+        if (input.MenuKeyDown(Key.Right) || (letters && input.MenuKeyDown(Key.D)) || input.MenuPadDown(PadButton.DPadRight)) return new Vector2(1, 0);
         return null;
     }
 
@@ -164,18 +174,18 @@ public sealed class UiFocus
     }
 
     /// <summary>The topmost shown menu screen: on the canvas drawn last, and last in its canvas's order.</summary>
-    FocusScope? TopScope()
+    FocusScope? TopScope(bool mark = false)
     {
         FocusScope? top = null;
         int topCanvas = -1;
         List<Canvas>? sorted = null;
         foreach (var scope in _scopes)
         {
-            if (!scope.IsAlive || !scope.IsActiveAndEnabled) continue;
-            if (UiSystem.CanvasOf(scope.Transform) is not { Mode: CanvasMode.ScreenSpace } canvas || canvas.Scale <= 0f) continue;
-            sorted ??= _ui.SortedCanvases();
-            int at = sorted.IndexOf(canvas);
-            if (at < 0) continue;
+            if (!Showing(scope, ref sorted, out var at))
+            {
+                if (mark) scope.ReadySince = double.NaN;
+                continue;
+            }
             if (top == null || at > topCanvas || (at == topCanvas && DrawsAfter(scope.Transform, top.Transform)))
             {
                 top = scope;
@@ -183,6 +193,16 @@ public sealed class UiFocus
             }
         }
         return top;
+    }
+
+    bool Showing(FocusScope scope, ref List<Canvas>? sorted, out int at)
+    {
+        at = -1;
+        if (!scope.IsAlive || !scope.IsActiveAndEnabled) return false;
+        if (UiSystem.CanvasOf(scope.Transform) is not { Mode: CanvasMode.ScreenSpace } canvas || canvas.Scale <= 0f) return false;
+        sorted ??= _ui.SortedCanvases();
+        at = sorted.IndexOf(canvas);
+        return at >= 0;
     }
 
     // Depth-first order: later siblings (and their children) draw after earlier ones.

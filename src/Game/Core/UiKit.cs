@@ -11,6 +11,12 @@ public static class UiKit
     public static readonly Color ButtonDark = Color.Hex(0x2A3444, 0.92f);
     public static readonly Color Gold = Color.Hex(0xFFD54A);
 
+    /// <summary>
+    /// Real seconds a screen that comes up by itself during play (a tutorial card, the selection, the shop, the
+    /// finish) ignores Enter and the pad's south button: a key meant for the game a moment before presses nothing.
+    /// </summary>
+    public const float ConfirmGuard = 0.4f;
+
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);

@@ -31,8 +31,9 @@ public static class LevelScene
     {
         new SceneObject("UpdateManager").AddComponent<UpdateManager>();
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
-        // Was 5: the teleport holds the hero for the first 2 s, which left about 3 s to reach the shop and buy.
-        ui._timerSpawnEnemy = 10f;
+        // Was 10 (5 before that): the teleport holds the hero 2 s, and a shopper had about 7 s left once on the
+        // carpet. 15 leaves 13 s after the lock (the balance report's shop window); NEXT WAVE ends a break at once.
+        ui._timerSpawnEnemy = 15f;
         return ui;
     }
 }

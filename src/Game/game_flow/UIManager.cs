@@ -52,6 +52,8 @@ public sealed partial class UIManager : Component
     Func<float>? _readCounter;
     Action<float>? _writeCounter;
     Action? _showCoin;
+    // The countdown between waves while it runs.
+    Routine? _countdown;
 
     internal static void ResetStatics()
     {
@@ -148,7 +150,7 @@ public sealed partial class UIManager : Component
         if (!_coinTweens.Contains(t)) _coinTweens.Add(t);
     }
 
-    void EndRound() => StartRoutine(Timer());
+    void EndRound() => _countdown = StartRoutine(Timer());
 
     void Finish() => StartRoutine(UIFinihActive());
 
@@ -174,7 +176,12 @@ public sealed partial class UIManager : Component
             t -= 1f;
             yield return Wait.Seconds(1f);
         }
+        _countdown = null;
+        CountdownEnd();
+    }
 
+    void CountdownEnd()
+    {
         _hero.HealthBar(50f);
         _timerSpawnEnemyText.Enabled = false;
         endRound = false;
@@ -182,6 +189,41 @@ public sealed partial class UIManager : Component
         _selectOfElements.all = false;
         if (Tutorial.EndTutorial) _spawnEnemy.StartRoutine(_spawnEnemy.InstantiateEnemy());
     }
+
+    /// <summary>The countdown between waves is running.</summary>
+    public bool CountdownRunning => _countdown is { Running: true } && endRound;
+
+    /// <summary>
+    /// Ends a running countdown now: its end steps run (the heal, the shop and the selection closing) and the next
+    /// wave starts once, from there. False when no countdown runs.
+    /// </summary>
+    public bool EndCountdown()
+    {
+        if (!CountdownRunning) return false;
+        StopRoutine(_countdown);
+        _countdown = null;
+        CountdownEnd();
+        return true;
+    }
+
+    /// <summary>
+    /// NEXT WAVE (its buttons, N, the pad's north button): ends the break after the tutorial; not while paused or
+    /// over, nor during the teleport's lock, while the last wave's stragglers are still dying.
+    /// </summary>
+    public void NextWaveButton()
+    {
+        if (!NextWaveUsable || Paused) return;
+        EndCountdown();
+    }
+
+    /// <summary>A break after the tutorial, with the hero free again after its teleport.</summary>
+    public bool NextWaveUsable => game && CountdownRunning && Tutorial.EndTutorial && _hero.control;
+
+    /// <summary>QUIT on the pause panel: the run ends as when the window is closed.</summary>
+    public void QuitButton() => World.QuitRequested = true;
+
+    /// <summary>The pause panel's fullscreen toggle; the window follows at the next frame.</summary>
+    public void FullscreenButton() => World.Screen.RequestFullscreenToggle();
 
     IEnumerator<Wait> UIFinihActive()
     {

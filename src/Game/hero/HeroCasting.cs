@@ -42,8 +42,9 @@ public sealed partial class Hero
     }
 
     /// <summary>
-    /// Lifting the steering finger casts; on the desktop Space and the pad's south button do too. A press that went
-    /// down on a button belongs to the button, and nothing casts behind the pause panel.
+    /// Lifting the steering finger casts; on the desktop Space and the pad's west button and right shoulder and
+    /// trigger do too (never the keys that confirm menus). A press that went down on a button belongs to the
+    /// button, and nothing casts behind the pause panel.
     /// </summary>
     partial void CastMagic()
     {
@@ -54,12 +55,13 @@ public sealed partial class Hero
     /// <summary>The element the next cast sends out (while <see cref="Element"/> is raised: the one leaving now).</summary>
     public Element? MarkedElement => _elements.Count > 0 ? _elements[_indexElement % _elements.Count] : null;
 
-    /// <summary>Whether this frame's input asks for a cast: a release of a press that did not begin on a button, Space or the pad's south button.</summary>
+    /// <summary>Whether this frame's input asks for a cast: a release of a press that did not begin on a button, Space or a pad cast button.</summary>
     internal bool CastAsked()
     {
         var input = World.Input;
         if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended) return !World.Ui.TouchBeganOverButton;
-        return input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.South);
+        return input.GetKeyDown(Key.Space) || input.GetPadDown(PadButton.West) || input.GetPadDown(PadButton.RightShoulder)
+            || input.GetPadDown(PadButton.RightTrigger);
     }
 
     /// <summary>One cast: the marked element attacks and the mark moves on.</summary>

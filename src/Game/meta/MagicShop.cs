@@ -32,6 +32,9 @@ public sealed class MagicShop : Component
         World.Log.Write(OpenLine);
         _upgradeElements.MagicShop();
         _upgradeElements.isMagicShopOpen = true;
+        // A held steering press would walk the hero across the carpet and out again: it ends here (no cast), and
+        // the hero stops on the carpet until the next press.
+        World.Input.CancelTouch();
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -86,7 +86,12 @@ public sealed partial class SelectOfElements
     {
         if (_selectTypeOfElement.Count != _amountSelectedElements) return;
         _hero.ElementSpawn();
-        if (_buttonStartGame) _spawnEnemy.StartRoutine(_spawnEnemy.InstantiateEnemy());
+        if (_buttonStartGame)
+        {
+            // One wave per START: during a break the press ends the countdown, whose end starts the wave.
+            if (UIManager.Singleton is not { IsAlive: true } ui || !ui.EndCountdown())
+                _spawnEnemy.StartRoutine(_spawnEnemy.InstantiateEnemy());
+        }
         else
         {
             _upgradeElements.MagicShop();

@@ -69,4 +69,33 @@ public sealed class AutoplayCommandTests
             File.Delete(dump);
         }
     }
+
+    // QUIT ends the run as a closed window does: exit 0, the dump's lines so far moved into place, the bot's summary.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void QUIT_on_the_pause_panel_ends_the_run_with_exit_0_its_dump_and_its_summary(bool autoplay)
+    {
+        var script = Path.GetTempFileName();
+        var dump = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllText(script, "0.5 dump\n1 click HUD/PauseButton\n1.02 click HUD/PausePanel/QuitButton\n60 dump\n");
+            var (code, stdout, stderr) = Run((autoplay ? "--autoplay --minutes 5 " : "") + $"--headless --script {script} --dump {dump}");
+            Assert.Equal(Program.ExitOk, code);
+            Assert.Equal("", stderr);
+            Assert.Single(File.ReadAllLines(dump));
+            if (autoplay)
+            {
+                var m = System.Text.RegularExpressions.Regex.Match(stdout, @"in (\d+) frames");
+                Assert.True(m.Success, stdout);
+                Assert.Equal(62, int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+        finally
+        {
+            File.Delete(script);
+            File.Delete(dump);
+        }
+    }
 }

@@ -149,4 +149,40 @@ public class JoystickTests
         Assert.Contains("HUD/Stick", e.Message);
         Assert.Contains("knob", e.Message);
     }
+
+    // A screen that comes up under a steering press ends it: cancelled (neither an ended touch nor a click), the stick
+    // let go, and no touch while the pointer stays down; the next press begins a new one.
+    [Fact]
+    public void A_cancelled_touch_ends_the_press_and_keeps_a_held_pointer_off_until_it_is_let_go()
+    {
+        var stick = Setup();
+        var input = World.Current.Input;
+        UiKit.Frame(400, 300, true);
+        UiKit.Frame(450, 300, true);
+        Assert.True(stick.Held);
+        input.CancelTouch();
+        UiKit.Frame(460, 300, true);
+        Assert.Equal(TouchPhase.Canceled, input.Touch0.Phase);
+        Assert.False(stick.Held);
+        for (int i = 0; i < 5; i++)
+        {
+            UiKit.Frame(470 + i * 10, 300, true);
+            Assert.Equal(0, input.TouchCount);
+            Assert.False(stick.Held);
+            Assert.Equal(Vector2.Zero, stick.Direction);
+        }
+        UiKit.Frame(520, 300, false);
+        Assert.Equal(0, input.TouchCount);
+        UiKit.Frame(400, 300, true);
+        Assert.Equal(TouchPhase.Began, input.Touch0.Phase);
+        Assert.True(stick.Held);
+        Assert.Equal("", Journal.Text);
+
+        // Without a touch in progress there is nothing to cancel.
+        UiKit.Frame(400, 300, false);
+        UiKit.Frame(400, 300, false);
+        input.CancelTouch();
+        UiKit.Frame(400, 300, true);
+        Assert.Equal(TouchPhase.Began, input.Touch0.Phase);
+    }
 }

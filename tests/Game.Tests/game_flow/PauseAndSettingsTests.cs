@@ -128,4 +128,28 @@ public sealed class InterfaceSoundTests
         Frames(60 * 6);
         Assert.Equal(5, audio.Played.Count(n => n == "tick"));
     }
+
+    [Fact]
+    public void The_pause_panels_fullscreen_toggle_switches_the_window_and_says_so_and_QUIT_ends_the_run()
+    {
+        var world = Boot();
+        SkipTutorial();
+        Assert.True(Click(GameSetup.PauseButtonPath));
+        Frames(1);
+        var caption = Find(HudBuilder.FullscreenButton + "/Label").Require<Label>();
+        Assert.Equal(FullscreenCaption.Off, caption.Text);
+        Assert.True(Click(HudBuilder.FullscreenButton));
+        Frames(1);
+        Assert.True(world.Screen.Fullscreen);
+        Assert.Equal(FullscreenCaption.On, caption.Text);
+        Assert.True(Click(HudBuilder.FullscreenButton));
+        Frames(1);
+        Assert.False(world.Screen.Fullscreen);
+        Assert.Equal(FullscreenCaption.Off, caption.Text);
+        Assert.True(Ui.Paused);
+
+        Assert.False(world.QuitRequested);
+        Assert.True(Click(HudBuilder.QuitButton));
+        Assert.True(world.QuitRequested);
+    }
 }

@@ -68,21 +68,24 @@ public sealed class PauseHoldsTests
         Assert.True(hero.attackElement);
     }
 
-    // On the pause panel Space and the pad's south button are the menu's: they press the focused RESUME.
+    // On the pause panel Enter and the pad's south button press the focused RESUME; the cast keys (Space, the pad's
+    // west button) are the panel's too, so they neither cast nor press anything.
     [Theory]
-    [InlineData("space")]
-    [InlineData("pad")]
-    public void Space_or_the_pads_south_button_while_paused_resumes_and_never_casts(string what)
+    [InlineData("Enter", true)]
+    [InlineData("South", true)]
+    [InlineData("Space", false)]
+    [InlineData("West", false)]
+    public void While_paused_the_confirm_keys_resume_the_cast_keys_do_nothing_and_none_casts(string what, bool resumes)
     {
         var hero = ElementRun.Ready();
         int casts = 0;
         Hero.Element.Subscribe(() => casts++);
         Assert.True(GameRun.Click(HudBuilder.PauseButton));
         GameRun.Frames(1);
-        if (what == "space") ElementRun.Press((i, down) => i.SetKey(Key.Space, down));
-        else ElementRun.Press((i, down) => i.SetPad(PadButton.South, down));
-        Assert.False(GameRun.Ui.Paused);
-        Assert.Equal(1f, World.Current.Time.TimeScale);
+        if (Enum.TryParse<Key>(what, out var key)) ElementRun.Press((i, down) => i.SetKey(key, down));
+        else ElementRun.Press((i, down) => i.SetPad(Enum.Parse<PadButton>(what), down));
+        Assert.Equal(!resumes, GameRun.Ui.Paused);
+        Assert.Equal(resumes ? 1f : 0f, World.Current.Time.TimeScale);
         GameRun.Frames(10);
         Assert.Equal(0, casts);
         Assert.Equal(0, hero._indexElement);

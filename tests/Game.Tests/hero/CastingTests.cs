@@ -164,19 +164,24 @@ public sealed class CastingTests
         Assert.False(hero._floatingJoystick.Held);
     }
 
-    public static TheoryData<string> Buttons => new() { "space", "pad" };
-
+    // Space and the pad's west button, right shoulder and right trigger cast; Enter and the pad's south button are
+    // the menus' confirm and never cast.
     [Theory]
-    [MemberData(nameof(Buttons))]
-    public void Space_and_the_pads_south_button_cast_too(string button)
+    [InlineData("Space", true)]
+    [InlineData("West", true)]
+    [InlineData("RightShoulder", true)]
+    [InlineData("RightTrigger", true)]
+    [InlineData("Enter", false)]
+    [InlineData("South", false)]
+    public void Space_and_the_pads_cast_buttons_cast_and_the_confirm_keys_do_not(string button, bool casts)
     {
         var hero = ElementRun.Ready();
         int raised = 0;
         Hero.Element.Subscribe(() => raised++);
-        if (button == "space") ElementRun.Press((i, down) => i.SetKey(Key.Space, down));
-        else ElementRun.Press((i, down) => i.SetPad(PadButton.South, down));
-        Assert.Equal(1, raised);
-        Assert.Equal(1, hero._indexElement);
+        if (Enum.TryParse<Key>(button, out var key)) ElementRun.Press((i, down) => i.SetKey(key, down));
+        else ElementRun.Press((i, down) => i.SetPad(Enum.Parse<PadButton>(button), down));
+        Assert.Equal(casts ? 1 : 0, raised);
+        Assert.Equal(casts ? 1 : 0, hero._indexElement);
     }
 
     [Fact]

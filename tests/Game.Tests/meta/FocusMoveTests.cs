@@ -29,6 +29,8 @@ public sealed class FocusMoveTests
                 ShopRun.Open(shop);
                 break;
         }
+        // Past the guard in which a screen that came up by itself takes no confirm.
+        MetaRun.Seconds(UiKit.ConfirmGuard);
         GameRun.Frames(1);
     }
 
@@ -46,7 +48,15 @@ public sealed class FocusMoveTests
     [InlineData("selection", "Down Left", Row2 + "CLONE")]
     [InlineData("selection", "Up Left", Row1 + "FIRE")]
     [InlineData("selection", "Down Down", Row2 + "CLONE")]
-    [InlineData("selection", "D S A", Row2 + "CLONE")]
+    // The selection and the shop keep play: W A S D steer there, only the arrows move the focus.
+    [InlineData("selection", "D S A", Row1 + "FIRE")]
+    [InlineData("shop", "D S", Shop + "Elements/Card0")]
+    [InlineData("pause", "W W D", Pause + "VibrationButton")]
+    [InlineData("pause", "Down", Pause + "FullscreenButton")]
+    [InlineData("pause", "Down Right", Pause + "QuitButton")]
+    [InlineData("pause", "Down Right Up", Pause + "ResumeButton")]
+    [InlineData("pause", "Down Up", Pause + "ResumeButton")]
+    [InlineData("shop", "Up", Shop + "NextWave")]
     [InlineData("selection", "Tab Tab Tab Tab", Row2 + "CLONE")]
     [InlineData("pause", "", Pause + "ResumeButton")]
     [InlineData("pause", "Up", Pause + "NumbersButton")]
@@ -67,30 +77,42 @@ public sealed class FocusMoveTests
     }
 
     [Fact]
-    public void The_pads_dpad_and_stick_move_it_too_and_a_held_stick_moves_once()
+    public void The_pads_dpad_moves_it_and_on_a_screen_that_stops_play_the_stick_too_once_per_push()
     {
         Show("selection");
         ElementRun.Press((i, down) => i.SetPad(PadButton.DPadRight, down));
         Assert.Equal(Row1 + "ICE", Focused());
         var input = World.Current.Input;
+        // On the selection the stick is the hero's.
         input.PadStick = new System.Numerics.Vector2(0.9f, 0f);
         GameRun.Frames(5);
         input.PadStick = default;
         GameRun.Frames(1);
-        Assert.Equal(Row1 + "LIGHTNING", Focused());
-        input.PadStick = new System.Numerics.Vector2(0f, -0.9f);
+        Assert.Equal(Row1 + "ICE", Focused());
+
+        Show("pause");
+        input = World.Current.Input;
+        input.PadStick = new System.Numerics.Vector2(0f, 0.9f);
+        GameRun.Frames(5);
+        input.PadStick = default;
         GameRun.Frames(1);
-        Assert.Equal(Row2 + "POISON", Focused());
+        Assert.Equal(Pause + "NumbersButton", Focused());
+        input.PadStick = new System.Numerics.Vector2(0f, 0.9f);
+        GameRun.Frames(1);
+        Assert.Equal(Pause + "SoundButton", Focused());
+        input.PadStick = default;
     }
 
     [Fact]
     public void On_the_selection_the_focus_goes_to_the_next_usable_choice_then_start()
     {
         Show("selection");
+        Press(Key.Space);
+        Assert.Equal(0, MetaRun.Selection._amountSelectedElements);
         Press(Key.Enter);
         Assert.Equal(Row1 + "ICE", Focused());
         Press(Key.Right);
-        Press(Key.Space);
+        Press(Key.Enter);
         Assert.Equal(Row1 + "ICE", Focused());
         Press(Key.Enter);
         ElementRun.Press((i, down) => i.SetPad(PadButton.South, down));
@@ -134,29 +156,49 @@ public sealed class FocusMoveTests
         Assert.Equal(1f, World.Current.Time.TimeScale);
     }
 
+    // The shop keeps play: the arrows and Enter are its own, W A S D and Space the game's. The pause panel stops
+    // play: every steering and cast key is its own.
     [Fact]
-    public void While_a_menu_has_the_focus_its_keys_neither_steer_nor_cast()
+    public void A_menu_keeps_its_keys_from_the_game_and_leaves_the_rest_to_the_hero()
     {
         var hero = ElementRun.Ready();
         Tutorial.EndTutorial = true;
         var shop = UpgradeElements.Singleton!;
+        UIManager.Coin = 10_000f;
         ShopRun.Open(shop);
         GameRun.Frames(1);
         var at = hero.Transform.Position;
         var input = World.Current.Input;
-        input.SetKey(Key.D, true);
+        input.SetKey(Key.Right, true);
         HeroRun.Seconds(0.5f);
-        input.SetKey(Key.D, false);
+        input.SetKey(Key.Right, false);
         GameRun.Frames(1);
         Assert.Equal(at, hero.Transform.Position);
-        Assert.Equal(0, hero._indexElement);
+        Assert.Equal(Shop + "Elements/Card1", Focused());
 
-        // Closed, the same key walks.
-        Press(Key.Escape);
         input.SetKey(Key.D, true);
         HeroRun.Seconds(0.5f);
         input.SetKey(Key.D, false);
         Assert.NotEqual(at, hero.Transform.Position);
+        Assert.Equal(Shop + "Elements/Card1", Focused());
+        Press(Key.Space);
+        Assert.Equal(1, hero._indexElement);
+
+        GameRun.Click(HudBuilder.PauseButton);
+        GameRun.Frames(1);
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.Enter, Key.Tab })
+        {
+            input.SetKey(key, true);
+            GameRun.Frames(1);
+            Assert.False(input.GetKey(key), $"{key} reached the game behind the pause panel");
+            input.SetKey(key, false);
+            GameRun.Frames(1);
+            if (!GameRun.Ui.Paused) GameRun.Click(HudBuilder.PauseButton);
+        }
+        input.PadStick = new System.Numerics.Vector2(1f, 0f);
+        GameRun.Frames(1);
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+        input.PadStick = default;
     }
 
     [Fact]

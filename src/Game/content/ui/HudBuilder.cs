@@ -19,6 +19,10 @@ public static class HudBuilder
     public const string VibrationButton = Root + "/PausePanel/VibrationButton";
     public const string RestartButton = Root + "/Finish/RestartButton";
     public const string NumbersButton = Root + "/PausePanel/NumbersButton";
+    public const string NextWaveButton = Root + "/NextWaveButton";
+    public const string QuitButton = Root + "/PausePanel/QuitButton";
+    public const string FullscreenButton = Root + "/PausePanel/FullscreenButton";
+    public const string NextWaveCaption = "NEXT WAVE";
     // Above the shop, the selection screen and the tutorial: pausing and the finish screen must show over any of them.
     public const int SortOrder = 45;
     public const int CountdownSortOrder = 10;
@@ -58,29 +62,42 @@ public static class HudBuilder
         fps.SceneObject.AddComponent<FPS>()._fpsText = fps;
 
         IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);
+        // Under the pause button, clear of the boss bar and of where a player steers; under the pause's dim.
+        var nextWave = TextButton("NextWaveButton", root, TopRight, new Vector2(-18, 96), new Vector2(230, 60),
+            NextWaveCaption, ui.NextWaveButton, Color.Hex(0x2E9E5B));
+        nextWave.SceneObject.SetActive(false);
+        hud.AddComponent<NextWave>()._button = nextWave.SceneObject;
 
         var dim = Stretch("PauseBackground", root);
         Block(dim, Color.Black.WithAlpha(0.6f));
         dim.SetActive(false);
 
-        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 460));
+        var panel = Rect("PausePanel", root, Center, Vector2.Zero, new Vector2(440, 540));
         Block(panel, PanelColor, 22f);
         Text(Rect("Title", panel.Transform, TopCenter, new Vector2(0, 24), new Vector2(380, 64)), "PAUSED", 48f, Color.White);
-        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -12), 96f,
+        var sound = IconButton("SoundButton", panel.Transform, Center, new Vector2(-75, -60), 96f,
             assets.Load<Sprite>(UIManager.SoundOff), ui.SoundSetting);
-        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(75, -12), 96f,
+        var vibration = IconButton("VibrationButton", panel.Transform, Center, new Vector2(75, -60), 96f,
             assets.Load<Sprite>(UIManager.VibrationOff), ui.VibrationSetting);
-        Text(Rect("SoundCaption", panel.Transform, Center, new Vector2(-75, 58), new Vector2(160, 30)), "SOUND", 20f,
+        Text(Rect("SoundCaption", panel.Transform, Center, new Vector2(-75, 10), new Vector2(160, 30)), "SOUND", 20f,
             Color.White.WithAlpha(0.75f));
-        Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 58), new Vector2(160, 30)), "VIBRATION", 20f,
+        Text(Rect("VibrationCaption", panel.Transform, Center, new Vector2(75, 10), new Vector2(160, 30)), "VIBRATION", 20f,
             Color.White.WithAlpha(0.75f));
         var numbers = hud.AddComponent<DamageNumbers>();
-        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -108), new Vector2(320, 46),
+        var toggle = TextButton("NumbersButton", panel.Transform, BottomCenter, new Vector2(0, -196), new Vector2(320, 46),
             DamageNumbers.Off, numbers.Toggle, ButtonDark);
         numbers._caption = toggle.Transform.GetChild(0).SceneObject.Require<Label>();
         numbers._caption.FontSize = 20f;
-        var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -28), new Vector2(220, 64),
+        var resume = TextButton("ResumeButton", panel.Transform, BottomCenter, new Vector2(0, -116), new Vector2(220, 64),
             "RESUME", ui.Setting);
+        // The window and the way out, at the panel's foot, away from RESUME.
+        var fullscreen = TextButton("FullscreenButton", panel.Transform, BottomCenter, new Vector2(-75, -24), new Vector2(200, 46),
+            FullscreenCaption.Off, ui.FullscreenButton, ButtonDark);
+        var caption = fullscreen.SceneObject.AddComponent<FullscreenCaption>();
+        caption._caption = fullscreen.Transform.GetChild(0).SceneObject.Require<Label>();
+        caption._caption.FontSize = 20f;
+        TextButton("QuitButton", panel.Transform, BottomCenter, new Vector2(95, -24), new Vector2(120, 46), "QUIT",
+            ui.QuitButton, Color.Hex(0xC0392B));
         // For the keys and the pad: the focus starts on RESUME, and Esc or the pad's east button resumes.
         var pauseFocus = panel.AddComponent<FocusScope>();
         pauseFocus.First = () => resume;
@@ -98,7 +115,9 @@ public static class HudBuilder
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
             "RESTART", ui.RestartButton, Color.Hex(0xC0392B));
         restart.SceneObject.SetActive(false);
-        finish.AddComponent<FocusScope>().First = () => restart;
+        var finishFocus = finish.AddComponent<FocusScope>();
+        finishFocus.First = () => restart;
+        finishFocus.Guard = ConfirmGuard;
         // Kept for the layout; the game never shows it.
         var next = TextButton("NextButton", finish.Transform, Center, new Vector2(0, 190), new Vector2(280, 80),
             "NEXT", null);

@@ -50,8 +50,12 @@ public static class SelectionBuilder
 
         var select = root.AddComponent<SelectOfElements>();
         // For the keys and the pad: the first usable choice, then START once four slots are filled.
-        screen.AddComponent<FocusScope>().First = () =>
+        var focus = screen.AddComponent<FocusScope>();
+        focus.First = () =>
             select._amountSelectedElements >= SelectOfElements.Slots ? select.StartButton : select._indexButton.Find(b => b.Interactable);
+        // It shows at the start of a level and in a break: the hero may walk meanwhile.
+        focus.KeepsPlay = true;
+        focus.Guard = ConfirmGuard;
         foreach (var kind in ElementKinds.All)
             select._informationElementSO.Add(new InformationElementSO(kind.Type, assets.Load<Sprite>(kind.IconPath)));
         screen.SetActive(false);

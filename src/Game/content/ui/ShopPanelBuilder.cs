@@ -6,7 +6,7 @@ namespace OrbitMage.Game;
 
 /// <summary>
 /// The shop screen: "Shop" (canvas + <see cref="UpgradeElements"/>) and its hidden "Panel" with children
-/// 0 Dim, 1 Frame, 2 Elements (Card0..Card3), 3 Damage, 4 Change, 5 Close.
+/// 0 Dim, 1 Frame, 2 Elements (Card0..Card3), 3 Damage, 4 Change, 5 Close, 6 NextWave.
 /// </summary>
 static class ShopPanelBuilder
 {
@@ -16,6 +16,7 @@ static class ShopPanelBuilder
     public const string ChangePath = "Shop/Panel/Change";
     public const string ClosePath = "Shop/Panel/Close";
     public const string TimerPath = "Shop/Panel/Frame/Timer";
+    public const string NextWavePath = "Shop/Panel/NextWave";
 
     public static readonly Color PanelColor = Color.Hex(0x131A2A, 0.94f);
     public static readonly Color CardColor = Color.Hex(0x222C45);
@@ -41,6 +42,9 @@ static class ShopPanelBuilder
         BuildDamage(p);
         BuildChange(p);
         BuildClose(p);
+        // Ends the break at once, as the HUD's NEXT WAVE does; in the frame's empty top-left corner, across from the count.
+        TextButton("NextWave", p, Center, new(-370f, -215f), new(200f, 56f), HudBuilder.NextWaveCaption,
+            () => UIManager.Singleton?.NextWaveButton(), Color.Hex(0x2E9E5B));
         panel.AddComponent<ShopLook>();
 
         var shop = root.AddComponent<UpgradeElements>();
@@ -49,6 +53,9 @@ static class ShopPanelBuilder
         var focus = panel.AddComponent<FocusScope>();
         focus.First = shop.FirstAffordable;
         focus.Back = () => shop.isMagicShopOpen = false;
+        // The hero closes the shop by walking out: W A S D and the stick keep steering, the arrows move the focus.
+        focus.KeepsPlay = true;
+        focus.Guard = ConfirmGuard;
         panel.SetActive(false);
         return shop;
     }

@@ -35,8 +35,10 @@ public static class TutorialBuilder
         canvas.ExpandToWindow = true;
 
         var overlay = Stretch("Overlay", root.Transform);
-        // Its one button, OK, takes Enter, Space and the pad's south button.
-        overlay.AddComponent<FocusScope>();
+        // Its one button, OK, takes Enter and the pad's south button; the hero walks and casts under the card.
+        var focus = overlay.AddComponent<FocusScope>();
+        focus.KeepsPlay = true;
+        focus.Guard = ConfirmGuard;
         var o = overlay.Transform;
 
         // Both panels sit at the window's foot: the camera keeps the hero and its orbit at the centre, which is
