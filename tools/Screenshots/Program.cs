@@ -73,6 +73,7 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
     {
         Tutorial();
         Selection();
+        Banner();
         Wave();
         Shop();
         Loop();
@@ -242,11 +243,24 @@ sealed class Shots(SceneRenderer renderer, string outDir, string size)
     void Loop()
     {
         Play();
+        // Past the wave's start and its banner.
+        Run(2.5f);
         UIManager.Level = WaveData.LevelCount;
         Run(Step);
         RaiseEndRound();
         Run(1.2f);
+        Shot("victory");
+        // CONTINUE: the banner of the next round over the break.
+        Click("HUD/Victory/ContinueButton");
+        Run(0.3f);
         Shot("loop");
+    }
+
+    void Banner()
+    {
+        // The wave's start holds the hero: its banner and get-ready cue.
+        Play();
+        Shot("banner");
     }
 
     void Finish()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrbitMage.Engine;
 using Raylib_cs;
 
@@ -5,7 +6,9 @@ namespace OrbitMage.Desktop;
 
 /// <summary>
 /// Sound through raylib: each clip is uploaded on its first play from its samples, with a few voices so quick
-/// repeats overlap. Without a device it stays silent but keeps the volume and counts plays, like the silent back end.
+/// repeats overlap. Music has a stream of its own, so it never takes an effect's voice; a cue's samples are made on
+/// a worker the first time, and it starts when they are ready. Without a device it stays silent but keeps the volume
+/// and counts plays, like the silent back end.
 /// </summary>
 sealed unsafe class RaylibAudio : IAudio
 {
@@ -17,7 +20,19 @@ sealed unsafe class RaylibAudio : IAudio
         public int Next;
     }
 
+    sealed class Stream(Music music, nint wav)
+    {
+        public Music Music = music;
+        public readonly nint Wav = wav;
+    }
+
     readonly Dictionary<SoundClip, Voices> _clips = new();
+    readonly Dictionary<SoundClip, Stream> _streams = new();
+    readonly Dictionary<SoundClip, Task<byte[]>> _rendering = new();
+    SoundClip? _music;
+    Stream? _playing;
+    float _musicVolume;
+    bool _musicLoop;
     readonly bool _mute;
     float _volume = 1f;
     bool _disposed;
@@ -85,6 +100,80 @@ sealed unsafe class RaylibAudio : IAudio
         Raylib.PlaySound(sound);
     }
 
+    public void PlayMusic(SoundClip? clip, float volume, bool loop)
+    {
+        if (_playing != null) Raylib.StopMusicStream(_playing.Music);
+        _playing = null;
+        _music = clip;
+        _musicVolume = Math.Clamp(volume, 0f, 1f);
+        _musicLoop = loop;
+        if (clip == null || !Available || _disposed) return;
+        if (!_streams.ContainsKey(clip) && !_rendering.ContainsKey(clip))
+            // The themes take a moment to synthesise; the frame must not wait for them.
+            _rendering[clip] = Task.Run(() => Wav(clip));
+        Update();
+    }
+
+    /// <summary>Feeds the music's stream; starts a cue whose samples just became ready.</summary>
+    public void Update()
+    {
+        if (!Available || _disposed || _music == null) return;
+        if (_playing == null)
+        {
+            if (!_streams.TryGetValue(_music, out var stream))
+            {
+                if (!_rendering.TryGetValue(_music, out var task) || !task.IsCompleted) return;
+                _rendering.Remove(_music);
+                if (!task.IsCompletedSuccessfully) { _music = null; return; }
+                stream = Open(task.Result);
+                if (stream == null) { _music = null; return; }
+                _streams[_music] = stream;
+            }
+            stream.Music.Looping = _musicLoop;
+            Raylib.SetMusicVolume(stream.Music, _musicVolume);
+            Raylib.PlayMusicStream(stream.Music);
+            _playing = stream;
+        }
+        Raylib.UpdateMusicStream(_playing.Music);
+    }
+
+    static Stream? Open(byte[] wav)
+    {
+        // The stream reads its file from this memory while it plays: it stays put until the stream is closed.
+        nint memory = (nint)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>((void*)memory, wav.Length));
+        Music music;
+        fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)memory, wav.Length);
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free((void*)memory);
+            return null;
+        }
+        return new Stream(music, memory);
+    }
+
+    /// <summary>The clip as a 16-bit mono WAV file in memory.</summary>
+    internal static byte[] Wav(SoundClip clip)
+    {
+        var pcm = ToPcm16(clip.Samples);
+        var file = new byte[44 + pcm.Length * 2];
+        var w = new BinaryWriter(new MemoryStream(file));
+        w.Write("RIFF"u8);
+        w.Write(36 + pcm.Length * 2);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)1);
+        w.Write(clip.SampleRate);
+        w.Write(clip.SampleRate * 2);
+        w.Write((short)2);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(pcm.Length * 2);
+        foreach (short x in pcm) w.Write(x);
+        return file;
+    }
+
     static Voices Upload(SoundClip clip)
     {
         var pcm = ToPcm16(clip.Samples);
@@ -130,6 +219,13 @@ sealed unsafe class RaylibAudio : IAudio
             if (v.Sounds.Length > 0) Raylib.UnloadSound(v.Sounds[0]);
         }
         _clips.Clear();
+        foreach (var stream in _streams.Values)
+        {
+            Raylib.UnloadMusicStream(stream.Music);
+            NativeMemory.Free((void*)stream.Wav);
+        }
+        _streams.Clear();
+        _playing = null;
         if (Available) Raylib.CloseAudioDevice();
     }
 }

@@ -36,6 +36,9 @@ public sealed partial class AutoPlayer : IInputDriver, IDisposable
 
     public void BeforeTick(World world)
     {
+        // The victory screen is closed before anything else sees this frame, without a choice or a press of the bot's
+        // own: a seeded run plays the same with or without it.
+        if (BotScreen.Shown(world, BotScreen.Victory)) world.Ui.Click(BotScreen.Continue);
         Decide(world);
         var input = world.Input;
         input.PointerDown = _down;

@@ -7,6 +7,8 @@ namespace OrbitMage.Desktop;
 public static class BotScreen
 {
     public const string Restart = "HUD/Finish/RestartButton";
+    public const string Victory = "HUD/Victory";
+    public const string Continue = "HUD/Victory/ContinueButton";
     public const string PausePanel = "HUD/PausePanel";
     public const string Resume = "HUD/PausePanel/ResumeButton";
     public const string Pause = "HUD/PauseButton";

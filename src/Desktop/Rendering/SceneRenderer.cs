@@ -96,13 +96,12 @@ sealed class SceneRenderer : IDisposable
         Passes.Lap(PassTimings.Pass.Particles);
         _ui.DrawWorld(world);
         Rlgl.DrawRenderBatchActive();
+        // The signs' text and the damage numbers in the scene: characters in front of them hide them.
+        _ui.DrawWorldLabelsInScene(world);
         Passes.Lap(PassTimings.Pass.WorldCanvases);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
-        _ui.DrawWorldLabels(world, view, position, forward);
-        Rlgl.DrawRenderBatchActive();
-        Passes.Lap(PassTimings.Pass.WorldCanvases);
     }
 
     public void Dispose()

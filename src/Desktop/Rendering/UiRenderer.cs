@@ -120,34 +120,45 @@ sealed class UiRenderer(TextureCache textures, FontSet fonts)
     void DrawLabel(in UiDrawItem item) => DrawLabel(item.Label!, item.ScreenRect, item.TextSize, item.Tint);
 
     /// <summary>
-    /// Labels of world canvases (signs), drawn flat over the scene at their projected place and size: a sign
-    /// faces the camera, so the flat text matches its board closely.
+    /// Labels of world canvases (signs, damage numbers) drawn in the scene itself, on their canvas's plane: the depth
+    /// test puts a character in front of a sign in front of the text, so no sign is drawn over the hero. Call inside the
+    /// 3D pass, after the boards, with depth writes off.
     /// </summary>
-    public void DrawWorldLabels(World world, Camera3D view, Vector3 cameraPosition, Vector3 forward)
+    public unsafe void DrawWorldLabelsInScene(World world)
     {
         _canvases.Clear();
         world.Ui.GetCanvases(_canvases);
+        var m = stackalloc float[16];
         foreach (var canvas in _canvases)
         {
             if (canvas.Mode != CanvasMode.WorldSpace) continue;
             _items.Clear();
             world.Ui.CollectDrawItems(canvas, _items);
+            bool placed = false;
             foreach (var item in _items)
             {
                 if (item.Label == null || item.Tint.A <= 0.002f || item.Label.TextSpan.IsEmpty) continue;
-                var r = item.CanvasRect;
-                var a = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X, r.Y)));
-                var b = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(r.X + r.Width, r.Y + r.Height)));
-                if (Vector3.Dot((a + b) * 0.5f - cameraPosition, forward) <= 0f) continue;
-                var sa = Raylib.GetWorldToScreen(a, view);
-                var sb = Raylib.GetWorldToScreen(b, view);
-                var rect = new Rect(MathF.Min(sa.X, sb.X), MathF.Min(sa.Y, sb.Y), MathF.Abs(sb.X - sa.X), MathF.Abs(sb.Y - sa.Y));
-                if (r.Height <= 0f || rect.Height <= 0f) continue;
-                // The font size scales with the rect: canvas units to pixels at the sign's distance.
-                float size = item.Label.FontSize * item.ElementScale * rect.Height / r.Height;
-                DrawLabel(item.Label, rect, size, item.Tint);
+                if (!placed)
+                {
+                    // Canvas units to the world: x and y along the canvas's plane (y down the sign), from its origin.
+                    var o = RaylibSpace.Point(canvas.CanvasToWorld(Vector2.Zero));
+                    var ex = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(1f, 0f))) - o;
+                    var ey = RaylibSpace.Point(canvas.CanvasToWorld(new Vector2(0f, 1f))) - o;
+                    var ez = Vector3.Cross(ex, ey);
+                    m[0] = ex.X; m[1] = ex.Y; m[2] = ex.Z; m[3] = 0f;
+                    m[4] = ey.X; m[5] = ey.Y; m[6] = ey.Z; m[7] = 0f;
+                    m[8] = ez.X; m[9] = ez.Y; m[10] = ez.Z; m[11] = 0f;
+                    m[12] = o.X; m[13] = o.Y; m[14] = o.Z; m[15] = 1f;
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(m);
+                    placed = true;
+                }
+                DrawLabel(item.Label, item.CanvasRect, item.Label.FontSize * item.ElementScale, item.Tint);
             }
+            // The batch moves each vertex by the pushed matrix as it is added, so nothing need be drawn before the pop.
+            if (placed) Rlgl.PopMatrix();
         }
+        Rlgl.DrawRenderBatchActive();
     }
 
     void DrawLabel(Label label, Rect r, float size, OrbitMage.Engine.Color tint)

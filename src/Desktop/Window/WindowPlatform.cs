@@ -121,6 +121,7 @@ sealed class WindowPlatform : IHostPlatform
     public float BeginFrame(World world, bool scripted)
     {
         if (Raylib.WindowShouldClose()) CloseRequested = true;
+        world.Audio.Update();
         // F11 or the pause panel's button.
         if (world.Screen.TakeFullscreenToggle() | Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         world.Screen.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

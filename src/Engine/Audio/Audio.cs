@@ -54,6 +54,10 @@ public interface IAudio : IDisposable
     void Play(SoundClip clip, float volume = 1f, float pitch = 1f);
     /// <summary>Plays counted in tests and dumps: what was asked for, device or not.</summary>
     int PlayCount { get; }
+    /// <summary>The music's own stream: <paramref name="clip"/> replaces what plays there (none stops it).</summary>
+    void PlayMusic(SoundClip? clip, float volume, bool loop) { }
+    /// <summary>Once a frame, for back ends that feed a stream.</summary>
+    void Update() { }
 }
 
 /// <summary>No device: silent, but keeps the volume and counts plays so the game behaves the same.</summary>
@@ -74,6 +78,11 @@ public sealed class SilentAudio : IAudio
         PlayCount++;
         if (Played.Count < RecordCap) Played.Add(clip.Name);
     }
+
+    /// <summary>The music cue last asked for, or none.</summary>
+    public string? Music { get; private set; }
+
+    public void PlayMusic(SoundClip? clip, float volume, bool loop) => Music = clip?.Name;
 
     public void Dispose() { }
 }

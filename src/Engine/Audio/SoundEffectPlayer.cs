@@ -13,7 +13,7 @@ public sealed class SoundEffectPlayer : Component
     public void Play()
     {
         PlayCount++;
-        if (Clip != null) World.Audio.Play(Clip, Volume, Pitch);
+        if (Clip != null) World.Mixer.Play(Clip, Volume, Pitch);
         (Effect ?? GetComponent<ParticleEffect>() ?? GetComponentInChildren<ParticleEffect>())?.Play();
     }
 }

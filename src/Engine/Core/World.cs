@@ -46,6 +46,7 @@ public sealed partial class World
         Animation = new AnimationSystem(this);
         Ui = new UiSystem(this);
         Social = new SocialSdk(this);
+        Mixer = new SoundMixer(this);
     }
 
     public GameTime Time { get; } = new();
@@ -58,6 +59,8 @@ public sealed partial class World
     public ScreenInfo Screen { get; } = new();
     public AssetStore Assets { get; } = new();
     public IAudio Audio { get; set; } = new SilentAudio();
+    /// <summary>What the game plays through: the mix table's levels and rate limits, the music, the dump's record.</summary>
+    public SoundMixer Mixer { get; }
     public RoutineScheduler Routines { get; }
     public SceneLoader Scenes { get; }
     public TweenRunner Tweens { get; }

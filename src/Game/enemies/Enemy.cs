@@ -14,6 +14,8 @@ public partial class Enemy : Component
     internal FloatingValue _floatingValue = new();
     internal Template? _goldEffect;
     internal bool _isBoss;
+    /// <summary>The element of the latest hit; the damage numbers take its colour. Play never reads it.</summary>
+    internal TypeOfElement _lastHit;
     internal Hero _hero = null!;
     internal UpgradeElements? _upgradeElements;
     internal UIManager _uiManager = null!;
@@ -216,6 +218,7 @@ public partial class Enemy : Component
     public void DoDamage(float amountDamage, TypeOfElement typeOfElement)
     {
         if (!_alive) return;
+        _lastHit = typeOfElement;
         _hitEffect?.Play();
         var f = _floatingValue;
         if (typeOfElement == TypeOfElement.Ice)

@@ -34,7 +34,11 @@ public sealed class EnemyFeedback : Component
         _enemy = Require<Enemy>();
         _health = _enemy.health;
         _wasAlive = true;
-        if (_enemy.isBoss) BossBar.Track(_enemy);
+        if (_enemy.isBoss)
+        {
+            BossBar.Track(_enemy);
+            RunMoments.BossArrived();
+        }
         if (Transform.ChildCount > 2) _bar = Transform.GetChild(2);
         if (EnemyKinds.Of(_enemy._typeOfWarrior).Blasts && Transform.ChildCount > 3) _blast = Transform.GetChild(3).SceneObject.GetComponent<ParticleEffect>();
         Transform.GetChild(0).SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
@@ -48,7 +52,7 @@ public sealed class EnemyFeedback : Component
         float health = _enemy.health;
         if (health < _health)
         {
-            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health);
+            if (_bar != null) DamageNumbers.Show(_bar.Position, _health - health, _enemy._lastHit);
             _flash = 0f;
             EnemySounds.Play(World, s => s.Hit, 0.6f, _pitch);
         }
@@ -57,6 +61,7 @@ public sealed class EnemyFeedback : Component
         if (_wasAlive && !_enemy.alive)
         {
             RunStats.Live?.Killed(_enemy.typeOfWarrior);
+            if (_enemy.isBoss) RunMoments.BossDied(Transform.Position);
             if (_blast is not { IsPlaying: true }) EnemySounds.Play(World, s => s.Death, 0.7f, _pitch);
         }
         _wasAlive = _enemy.alive;

@@ -25,6 +25,8 @@ public sealed class DamageNumbers : Component
     readonly List<(Transform holder, Label label)> _pool = new();
     readonly float[] _age = new float[Count];
     readonly Vector3[] _from = new Vector3[Count];
+    readonly Color[] _tint = new Color[Count];
+    readonly float[] _scale = new float[Count];
     int _next;
 
     internal static void ResetStatics()
@@ -55,18 +57,28 @@ public sealed class DamageNumbers : Component
     }
 
     /// <summary>A hit of <paramref name="amount"/> on the enemy whose head is at <paramref name="at"/>.</summary>
-    internal static void Show(Vector3 at, float amount)
+    internal static void Show(Vector3 at, float amount, TypeOfElement element = TypeOfElement.Fire)
     {
-        if (Setting && Current is { IsAlive: true } numbers) numbers.Spawn(at, amount);
+        if (Setting && Current is { IsAlive: true } numbers) numbers.Spawn(at, amount, element);
     }
 
-    void Spawn(Vector3 at, float amount)
+    /// <summary>A number's colour: its element's, a little lifted so the dark ones still read; the outline keeps it off the sand.</summary>
+    internal static Color ColourOf(TypeOfElement element)
+    {
+        var c = ElementKinds.Find(element)?.Colour ?? Tint;
+        return new Color(0.12f + 0.88f * c.R, 0.12f + 0.88f * c.G, 0.12f + 0.88f * c.B, 1f);
+    }
+
+    void Spawn(Vector3 at, float amount, TypeOfElement element)
     {
         if (_pool.Count == 0) Build();
         int i = _next;
         _next = (_next + 1) % Count;
         var (holder, label) = _pool[i];
         label.Text = MathX.Show(MathF.Round(amount, 1));
+        _tint[i] = ColourOf(element);
+        // Bigger hits read bigger.
+        _scale[i] = Math.Clamp(0.85f + amount / 60f, 0.85f, 1.6f);
         // A little to the side each time, so numbers from one crowd do not stack into one.
         _from[i] = at + new Vector3((i % 5 - 2) * 0.25f, 0f, 0f);
         _age[i] = 0f;
@@ -85,8 +97,8 @@ public sealed class DamageNumbers : Component
             var canvas = holder.AddComponent<Canvas>();
             canvas.Mode = CanvasMode.WorldSpace;
             canvas.ReferenceResolution = new(160f, 60f);
-            canvas.WorldUnitsPerReference = 0.012f;
-            var label = UiKit.Text(UiKit.Stretch("Text", holder.Transform), "", 46f, Tint);
+            canvas.WorldUnitsPerReference = 0.018f;
+            var label = UiKit.Text(UiKit.Stretch("Text", holder.Transform), "", 56f, Tint);
             holder.SetActive(false);
             _pool.Add((holder.Transform, label));
             _age[i] = Life;
@@ -108,7 +120,10 @@ public sealed class DamageNumbers : Component
             }
             float k = _age[i] / Life;
             holder.Position = _from[i] + new Vector3(0f, 1.4f * k, 0f);
-            label.Color = Tint.WithAlpha(1f - k * k);
+            // A pop as it appears, then it rises and fades.
+            float pop = k < 0.15f ? 1f + (0.15f - k) * 2.5f : 1f;
+            holder.LocalScale = Vector3.One * (_scale[i] * pop);
+            label.Color = _tint[i].WithAlpha(1f - k * k);
         }
     }
 }

@@ -14,6 +14,7 @@ public static class GameSetup
         world.Scenes.Register(LevelScene.Index, LevelScene.Name, LevelScene.Build);
         Icons.Register(world.Assets);
         GameSounds.Register(world.Assets);
+        SoundMix.Install(world.Mixer);
     }
 
     /// <summary>A fresh process in-process: the engine's world and every static of the game back to its start value.</summary>
@@ -32,6 +33,8 @@ public static class GameSetup
         Tutorial.ResetStatics();
         RunStats.ResetStatics();
         BossBar.ResetStatics();
+        RunMoments.ResetStatics();
+        VictoryScreen.ResetStatics();
         DamageNumbers.ResetStatics();
         return world;
     }

@@ -22,12 +22,28 @@ public sealed class RunStats : Component
     internal Label? _summary;
     internal SceneObject? _banner;
     internal Label? _bannerText;
+    internal Label? _bestLabel;
 
     int _level;
     bool _endRound, _over;
     float _bannerLeft;
 
-    internal static void ResetStatics() => Current = null;
+    internal static void ResetStatics()
+    {
+        Current = null;
+        Best = default;
+    }
+
+    /// <summary>The best of this program run, kept in memory only: nothing is saved between runs of the program.</summary>
+    internal struct Record
+    {
+        /// <summary>Levels reached in all, counting every round (level 3 of the second round is 19).</summary>
+        public int furthest;
+        public float longestTime;
+        public bool any;
+    }
+
+    internal static Record Best;
 
     /// <summary>Where the record is shown, handed over by the HUD's builder in one step.</summary>
     internal readonly struct Views
@@ -37,6 +53,8 @@ public sealed class RunStats : Component
         /// <summary>The banner shown when wave 16 is cleared, and its text.</summary>
         public required SceneObject Banner { get; init; }
         public required Label BannerText { get; init; }
+        /// <summary>The finish screen's line with the best of this program run.</summary>
+        public Label? Best { get; init; }
     }
 
     internal void Configure(in Views views)
@@ -44,6 +62,7 @@ public sealed class RunStats : Component
         _summary = views.Summary;
         _banner = views.Banner;
         _bannerText = views.BannerText;
+        _bestLabel = views.Best;
     }
 
     /// <summary>The running run's record, if a level scene is up.</summary>
@@ -84,24 +103,58 @@ public sealed class RunStats : Component
             if (!ui.game)
             {
                 _over = true;
+                Keep(_loops * WaveData.LevelCount + UIManager.Level);
                 if (_summary != null) _summary.Text = Summary();
+                if (_bestLabel != null) _bestLabel.Text = BestLine();
             }
         }
         if (_bannerLeft > 0f)
         {
-            _bannerLeft -= World.Time.UnscaledDelta;
+            // The victory screen comes first; the banner waits under it and then runs its full time.
+            bool covered = VictoryScreen.Current is { IsAlive: true, Shown: true };
+            if (_banner != null && _banner.ActiveSelf == covered) _banner.SetActive(!covered);
+            if (!covered) _bannerLeft -= World.Time.UnscaledDelta;
             if (_bannerLeft <= 0f) _banner?.SetActive(false);
         }
     }
 
+    void Keep(int furthest)
+    {
+        Best.any = true;
+        Best.furthest = Math.Max(Best.furthest, furthest);
+        Best.longestTime = MathF.Max(Best.longestTime, _time);
+    }
+
+    /// <summary>The best of this program run: the furthest level and the longest run.</summary>
+    internal static string BestLine()
+    {
+        if (!Best.any) return "";
+        int round = (Best.furthest - 1) / WaveData.LevelCount + 1;
+        int level = (Best.furthest - 1) % WaveData.LevelCount + 1;
+        var inv = CultureInfo.InvariantCulture;
+        string where = round > 1 ? "ROUND " + round.ToString(inv) + " LEVEL " + level.ToString(inv) : "LEVEL " + level.ToString(inv);
+        return "BEST THIS SESSION   " + where + "   \u2022   LONGEST RUN " + ChoiceTexts.Clock(Best.longestTime);
+    }
+
     void ShowBanner()
     {
+        Keep(WaveData.LevelCount * (_loops + 1));
+        VictoryScreen.Current?.Show(VictorySummary(), BestLine());
         _loops++;
         if (_banner == null) return;
         if (_bannerText != null)
             _bannerText.Text = "Round " + (_loops + 1).ToString(CultureInfo.InvariantCulture) + " begins: wave 1 again, with all your upgrades";
         _banner.SetActive(true);
         _bannerLeft = BannerTime;
+    }
+
+    /// <summary>The victory screen's summary: the waves and the time, then kills and gold as on the finish screen.</summary>
+    internal string VictorySummary()
+    {
+        var lines = Summary().Split('\n');
+        var inv = CultureInfo.InvariantCulture;
+        lines[0] = (_waves == 1 ? "1 WAVE CLEARED" : _waves.ToString(inv) + " WAVES CLEARED") + "   \u2022   TIME " + ChoiceTexts.Clock(_time);
+        return string.Join("\n", lines);
     }
 
     /// <summary>The finish screen's summary, three lines.</summary>

@@ -129,6 +129,7 @@ public sealed partial class UIManager : Component
     {
         if (!game) return;
         RunStats.Live?.Coins(amount);
+        if (amount > 0f) RunMoments.CoinCredited();
         var label = _textsMesh.coinText;
         KeepCoinTween(Tweens.To(_readCounter ??= () => _coinCounter, _writeCounter ??= v => _coinCounter = v, Coin + amount, 1f,
             this, EndedCoinTween()).OnUpdate(_showCoin ??= () => Show(_textsMesh.coinText, Coin)));

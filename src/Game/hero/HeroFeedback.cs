@@ -60,7 +60,7 @@ public sealed class HeroFeedback : Component
         {
             _flash = 0f;
             _shake = 0f;
-            World.Audio.Play(HeroSounds.Hurt, 0.8f);
+            World.Mixer.Play(HeroSounds.Hurt, 0.8f);
         }
         _health = health;
     }
@@ -77,7 +77,7 @@ public sealed class HeroFeedback : Component
         if (_couldTry && _hero.CastAsked() && !_wasReady)
         {
             _flicker = 0f;
-            World.Audio.Play(HeroSounds.NotReady, 0.6f);
+            World.Mixer.Play(HeroSounds.NotReady, 0.6f);
         }
         bool ready = Ready(_hero);
         if (ready && !_wasReady) _pop = 0f;

@@ -9,7 +9,12 @@ public sealed partial class UpgradeElements
 
     void UpgradeDamage()
     {
-        if (!CanBuyDamage) return;
+        if (!CanBuyDamage)
+        {
+            CardShake.Refuse(_priceDamage.Transform.Parent!);
+            return;
+        }
+        GameSounds.Play(GameSounds.Purchase);
         _amountDamage += _floatingValue.increaseDamage;
         int p = _priceList.damage;
         _uiManager.AddCoin(-p);
@@ -21,7 +26,12 @@ public sealed partial class UpgradeElements
     public void ButtonUpElement(int indexTypeOfElement, int indexGold)
     {
         int t = indexTypeOfElement;
-        if (!CanBuyElement(t)) return;
+        if (!CanBuyElement(t))
+        {
+            CardShake.Refuse(_priceElements[indexGold].Transform.Parent!);
+            return;
+        }
+        GameSounds.Play(GameSounds.Purchase);
         _floatingValue.startPropertyElements[t] += _floatingValue.increasePropertyElements[t];
         float p = _priceList.propertyElements[t];
         _uiManager.AddCoin(-p);
@@ -32,7 +42,12 @@ public sealed partial class UpgradeElements
     /// <summary>Buys a change of elements and opens the selection screen; the panel then shows if <paramref name="openParent"/>.</summary>
     public void ButtonChangeOfElements(bool openParent)
     {
-        if (!CanBuyChange) return;
+        if (!CanBuyChange)
+        {
+            CardShake.Refuse(_priceChangeOfElements.Transform.Parent!);
+            return;
+        }
+        GameSounds.Play(GameSounds.Purchase);
         float p = _priceList.changeOfElements;
         _uiManager.AddCoin(-p);
         _priceList.changeOfElements = p + (p / 5f + _floatingValue.increaseChangeOfElements);

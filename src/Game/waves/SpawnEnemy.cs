@@ -27,6 +27,12 @@ public sealed partial class SpawnEnemy : Component
     public int indexSO => _indexSO;
     public int amountDeadBoss => _amountDeadBoss;
 
+    /// <summary>A wave is on: from its start until its clear or the hero's death. The HUD and the music read it.</summary>
+    internal bool Fighting => _fighting && _uiManager is { game: true, endRound: false };
+    /// <summary>The wave's start holds the hero in place: the banner and the get-ready cue show it.</summary>
+    internal bool Holding { get; private set; }
+    bool _fighting;
+
     internal static void ResetStatics()
     {
         Singleton = null;
@@ -56,8 +62,10 @@ public sealed partial class SpawnEnemy : Component
         // A wave may be started in the frame the scene was built, before the link step.
         if (_uiManager == null) AssignLinks();
         if (!_uiManager!.game) yield break;
+        _fighting = true;
         yield return Wait.Seconds(0.5f);
         _hero.control = false;
+        Holding = true;
         _indexSO = UIManager.Level - 1;
         var wave = Definition(_indexSO);
         int tick = 1;
@@ -69,6 +77,7 @@ public sealed partial class SpawnEnemy : Component
         yield return Wait.Seconds(1f);
         _hero.control = true;
         _hero.cast = false;
+        Holding = false;
 
         while (tick <= total && !_uiManager.endRound)
         {
@@ -135,6 +144,8 @@ public sealed partial class SpawnEnemy : Component
         if (_uiManager == null || _uiManager.endRound) return;
         _amountDeadBoss++;
         World.Log.Write(_amountDeadBoss.ToString(CultureInfo.InvariantCulture));
-        if (_amountDeadBoss == Definition(_indexSO).amount.boss) EndRound.Raise();
+        if (_amountDeadBoss != Definition(_indexSO).amount.boss) return;
+        _fighting = false;
+        EndRound.Raise();
     }
 }

@@ -5,7 +5,7 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Hosting;
 
-/// <summary>Writes one JSON line of the observable state per dump: clocks, the game's fields, labels, new log lines.</summary>
+/// <summary>Writes one JSON line of the observable state per dump: clocks, the game's fields, labels, new log lines, the sounds started.</summary>
 public sealed class DumpWriter(TextWriter output, IGameContent content)
 {
     // A file for people and tests, never embedded in a page: keep text readable.
@@ -38,9 +38,13 @@ public sealed class DumpWriter(TextWriter output, IGameContent content)
             w.WriteStartArray("log");
             foreach (var line in world.Log.Since(_logMark)) w.WriteStringValue(line);
             w.WriteEndArray();
+            w.WriteStartArray("played");
+            foreach (var name in world.Mixer.Played) w.WriteStringValue(name);
+            w.WriteEndArray();
             w.WriteEndObject();
         }
         _logMark = world.Log.Count;
+        world.Mixer.ClearPlayed();
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 }

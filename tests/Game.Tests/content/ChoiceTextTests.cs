@@ -29,10 +29,10 @@ public sealed class ChoiceTextTests
     // The shop's cards read now → next from the live store and the hero's own elements.
     [Theory]
     [InlineData(3, "EARTH SHIELD", "4 s \u2192 5 s")]
-    [InlineData(2, "LIGHTNING MINES", "3 \u2192 4")]
-    [InlineData(6, "TOTEM BEAMS", "3 \u2192 4")]
+    [InlineData(2, "LIGHTNING MINES", "3 \u2192 4 mines")]
+    [InlineData(6, "TOTEM BEAMS", "3 \u2192 4 beams")]
     [InlineData(5, "POISON PUDDLE", "3.5 s \u2192 4.5 s")]
-    [InlineData(0, "FIRE SPIRAL", "2.6 \u2192 3.1")]
+    [InlineData(0, "FIRE SPIRAL", "spiral 2.6 \u2192 3.1 wide")]
     public void A_shop_card_shows_what_one_more_upgrade_changes(int type, string caption, string effect)
     {
         var shop = ShopRun.Boot(type, 1, 4, type == 6 ? 0 : 6);
@@ -122,6 +122,10 @@ public sealed class ChoiceTextTests
         EndRound();
         Frames(2);
         Assert.Equal(1, UIManager.Level);
+        // The victory screen comes first; the banner follows its CONTINUE.
+        Assert.False(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
+        Assert.True(Click(HudBuilder.Root + "/Victory/ContinueButton"));
+        Frames(2);
         Assert.True(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
         Assert.Equal(RunStats.LoopTitle, Find(HudBuilder.Root + "/LoopBanner/Title").Require<Label>().Text);
         Assert.StartsWith("Round 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);

@@ -36,9 +36,11 @@ public sealed class PooledCopyTests
         var hero = EnemyFixture.Arena();
         var balls = FireBallTemplate.Create();
         var first = Throw(balls, hero, new Vector3(0f, 1f, 4f));
-        GameRun.Frames(2);
+        // Past the clips' rate limits, so no throw's sounds are dropped as a repeat of the last one's.
+        GameRun.Frames(30);
         // Copied right onto the hero, where the last one burst: its trigger has to enter afresh.
         var again = Throw(balls, hero, new Vector3(0.2f, 1f, 0f));
+        GameRun.Frames(30);
         var fresh = Throw(FireBallTemplate.Create(), hero, new Vector3(0.2f, 1f, 0f));
 
         Assert.Same(first.Ball, again.Ball);

@@ -182,13 +182,17 @@ public sealed class SelectionTests
         MetaRun.BootFinished();
         static bool[] Tags() => Enumerable.Range(0, 4)
             .Select(k => World.Current.Ui.Find(SelectionBuilder.SlotPath(k) + "/Next")!.ActiveInHierarchy).ToArray();
-        Assert.Equal([true, false, false, false], Tags());
+        // Nothing chosen yet: an empty slot casts nothing, so no slot is tagged.
+        Assert.Equal([false, false, false, false], Tags());
 
         // Two casts into the wave, then a change of elements shows the screen again.
         HeroRun.Hero._indexElement = 2;
         MetaRun.Selection.all = false;
         GameRun.Frames(1);
         MetaRun.Selection.all = true;
+        GameRun.Frames(1);
+        foreach (var choice in new[] { "Row1/FIRE", "Row1/ICE", "Row1/LIGHTNING", "Row1/EARTH" })
+            Assert.True(GameRun.Click("Selection/Screen/Choices/" + choice));
         GameRun.Frames(1);
         Assert.Equal([false, false, true, false], Tags());
         Assert.DoesNotContain(World.Current.Ui.VisibleLabels(), l => l.Text.Contains("cast in this order"));

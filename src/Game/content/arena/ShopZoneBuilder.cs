@@ -12,6 +12,8 @@ public static class ShopZoneBuilder
     public const string Name = "MagicShopZone";
     public const string OpenSign = "OPEN - walk in!";
     public const string ClosedSign = "CLOSED";
+    /// <summary>The break during the tutorial: its card speaks of the carpet, so the sign says when it opens.</summary>
+    public const string TutorialSign = "OPENS NEXT BREAK";
 
     static readonly Color Wood = Color.Hex(0x7A4E2D);
     static readonly Color WoodDark = Color.Hex(0x55351E);

@@ -44,5 +44,9 @@ public sealed record ElementKind
     /// <summary>What a property value means in play, as the shop card shows it (the element's own tuning added).</summary>
     public required Func<float, Element?, string> PropertyEffect { get; init; }
 
+    /// <summary>The words around the card's "now → next" that say what the number is ("spiral", "wide", "mines").</summary>
+    public string EffectPrefix { get; init; } = "";
+    public string EffectSuffix { get; init; } = "";
+
     public string IconPath => "Icon/Elements/" + Type;
 }

@@ -31,7 +31,7 @@ public static class ElementKinds
             Behaviour = o => Tune(o.AddComponent<FireElement>(), TypeOfElement.Fire, speed: 12f, radius: 2.1f, timer: 1.6f),
             // Spiral growth.
             UpgradeStart = 0.5f, UpgradeStep = 0.5f,
-            Description = "Burning spiral", PropertyName = "SPIRAL",
+            Description = "Burning spiral", PropertyName = "SPIRAL", EffectPrefix = "spiral ", EffectSuffix = " wide",
             PropertyEffect = (v, e) => ChoiceTexts.Number((e?._radius ?? 0f) + v),
         },
         new()
@@ -42,7 +42,7 @@ public static class ElementKinds
             Behaviour = o => Tune(o.AddComponent<IceElement>(), TypeOfElement.Ice, speed: 0f, radius: 5f, timer: 0.6f),
             // Slow strength: above 8 it slows.
             UpgradeStart = 10f, UpgradeStep = 1.5f,
-            Description = "Freeze burst: slows", PropertyName = "SLOW",
+            Description = "Freeze burst: slows", PropertyName = "SLOW", EffectPrefix = "slow ",
             PropertyEffect = (v, _) => ChoiceTexts.Number(v),
         },
         new()
@@ -61,7 +61,7 @@ public static class ElementKinds
             },
             // Extra mines.
             UpgradeStart = 0f, UpgradeStep = 1f,
-            Description = "Lays shock mines", PropertyName = "MINES",
+            Description = "Lays shock mines", PropertyName = "MINES", EffectSuffix = " mines",
             PropertyEffect = (v, e) => ChoiceTexts.Number(((e as LightningElement)?._amountLightningBall ?? 0) + (int)v),
         },
         new()
@@ -132,7 +132,7 @@ public static class ElementKinds
             },
             // Beams per volley.
             UpgradeStart = 3f, UpgradeStep = 1f,
-            Description = "Zapping tower", PropertyName = "BEAMS",
+            Description = "Zapping tower", PropertyName = "BEAMS", EffectSuffix = " beams",
             PropertyEffect = (v, _) => ChoiceTexts.Number((int)v),
         },
     ];

@@ -92,13 +92,15 @@ static class ElementModels
         fx.Require<ParticleEffect>().ConeAngle = 80f;
         fx.SceneObject.SetActive(false);
         var trim = Trim(e, core, 25f);
-        // Faceted rock plates around the core.
+        var seeThrough = e.SceneObject.AddComponent<EarthSeeThrough>();
+        // Faceted rock plates around the core; those before the hero clear while the shield stands.
         for (int i = 0; i < 8; i++)
         {
             float a = i * 45f;
             float y = (i % 2 == 0 ? 0.18f : -0.18f);
             Part(trim, $"Plate{i}", PrimitiveMesh.Cube, Around(a, 0.45f, y), new Vector3(0.38f, 0.3f, 0.14f),
                 i % 3 == 0 ? Color.Hex(0xB08A5A) : Color.Hex(0x8A6440), Color.Hex(0x1A1008), new Vector3(15f * (i % 3), a, 10f * (i % 2)));
+            seeThrough._plates.Add(trim._parts[^1]);
         }
     }
 

@@ -19,5 +19,5 @@ public sealed class LeftoverSounds
     public static LeftoverSounds Of(World world) => ByWorld.GetOrCreateValue(world);
 
     public static void Play(World world, SoundClip clip, float volume = 1f, float pitch = 1f) =>
-        world.Audio.Play(clip, volume, pitch);
+        world.Mixer.Play(clip, volume, pitch);
 }

@@ -23,5 +23,5 @@ public sealed class EnemySounds
     public static EnemySounds Of(World world) => ByWorld.GetValue(world, static _ => new EnemySounds());
 
     public static void Play(World world, Func<EnemySounds, SoundClip> pick, float volume = 1f, float pitch = 1f) =>
-        world.Audio.Play(pick(Of(world)), volume, pitch);
+        world.Mixer.Play(pick(Of(world)), volume, pitch);
 }

@@ -25,8 +25,12 @@ public static class ChoiceTexts
         ElementKinds.Find(type) is { } kind ? kind.PropertyEffect(value, element) : Number(value);
 
     /// <summary>A shop element card's effect: "now → next" after one more upgrade.</summary>
-    public static string CardEffect(TypeOfElement type, float now, float increase, Element? element) =>
-        PropertyEffect(type, now, element) + Arrow + PropertyEffect(type, now + increase, element);
+    public static string CardEffect(TypeOfElement type, float now, float increase, Element? element)
+    {
+        var kind = ElementKinds.Find(type);
+        return (kind?.EffectPrefix ?? "") + PropertyEffect(type, now, element) + Arrow + PropertyEffect(type, now + increase, element)
+               + (kind?.EffectSuffix ?? "");
+    }
 
     /// <summary>The damage card's caption.</summary>
     public static string DamageEffect(float now, float increase) => "DAMAGE " + Number(now) + Arrow + Number(now + increase);

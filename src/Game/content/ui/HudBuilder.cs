@@ -37,6 +37,7 @@ public static class HudBuilder
         // Corner widgets hug the window's corners and the dims cover it whole at any aspect ratio.
         canvas.ExpandToWindow = true;
         var root = hud.Transform;
+        var flash = MomentsHudBuilder.Flash(root);
 
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
             "LEVEL 1", 46f, Color.White);
@@ -60,6 +61,8 @@ public static class HudBuilder
         var fps = Text(Rect("FPSLabel", root, BottomLeft, new Vector2(12, -8), new Vector2(180, 28)),
             "", 20f, Color.White.WithAlpha(0.92f), TextAlign.Left);
         fps.SceneObject.AddComponent<FPS>()._fpsText = fps;
+        // Under the pause panel and the finish screen, which cover them.
+        MomentsHudBuilder.HeroWidgets(root, hud);
 
         IconButton("PauseButton", root, TopRight, new Vector2(-18, 18), 64f, Icons.Pause(), ui.Setting);
         // Under the pause button, clear of the boss bar and of where a player steers; under the pause's dim.
@@ -67,6 +70,8 @@ public static class HudBuilder
             NextWaveCaption, ui.NextWaveButton, Color.Hex(0x2E9E5B));
         nextWave.SceneObject.SetActive(false);
         hud.AddComponent<NextWave>()._button = nextWave.SceneObject;
+
+        var victory = MomentsHudBuilder.Victory(root, hud);
 
         var dim = Stretch("PauseBackground", root);
         Block(dim, Color.Black.WithAlpha(0.6f));
@@ -112,6 +117,8 @@ public static class HudBuilder
             "", 26f, Color.White);
         var kept = Text(Rect("Coins", finish.Transform, Center, new Vector2(0, -30), new Vector2(900, 48)),
             "Your gold is kept for the next run", 28f, Gold);
+        var best = Text(Rect("Best", finish.Transform, Center, new Vector2(0, 20), new Vector2(1000, 36)), "", 24f,
+            Color.Hex(0xBFD7FF));
         var restart = TextButton("RestartButton", finish.Transform, Center, new Vector2(0, 90), new Vector2(280, 80),
             "RESTART", ui.RestartButton, Color.Hex(0xC0392B));
         restart.SceneObject.SetActive(false);
@@ -130,7 +137,8 @@ public static class HudBuilder
         BossBarView(root, hud.AddComponent<BossBar>());
         var stats = hud.AddComponent<RunStats>();
         var (banner, bannerText) = LoopBanner(root);
-        stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText });
+        stats.Configure(new RunStats.Views { Summary = summary, Banner = banner, BannerText = bannerText, Best = best });
+        MomentsHudBuilder.Moments(hud, flash);
 
         ui.Configure(new UIManager.Views
         {

@@ -69,8 +69,9 @@ public static class SelectionBuilder
         Block(frame, Color.Hex(0x131A2A, 0.95f), 28f);
         var f = frame.Transform;
         Text(Rect("Title", f, TopCenter, new Vector2(0, 4), new Vector2(900, 56)), "CHOOSE YOUR FOUR ELEMENTS", 44f, Gold);
-        Text(Rect("Help", f, TopCenter, new Vector2(0, 56), new Vector2(960, 30)),
-            "Click an element to put it in the next free slot. Click a filled slot to empty it.", 21f, Caption);
+        // High enough that the focus ring around the first row's choices stays clear of it.
+        Text(Rect("Help", f, TopCenter, new Vector2(0, 50), new Vector2(960, 26)),
+            "Click an element to put it in the next free slot. Click a filled slot to empty it.", 19f, Caption);
         // The orbit's mark stays on its slot across a change of elements, so the next cast is not always slot 1.
         Text(Rect("SlotsCaption", f, Center, new Vector2(0, 76), new Vector2(700, 28)),
             "YOUR ORBIT - casts in turn, starting from the slot marked NEXT", 19f, Caption);

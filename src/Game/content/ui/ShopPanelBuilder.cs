@@ -84,7 +84,7 @@ static class ShopPanelBuilder
             Price(card, new(0f, 84f));
             Text(Rect("Caption", card, Center, new(0f, -96f), new(180f, 28f)), "POWER +", 19f, Caption);
             // What one more upgrade changes, "now → next"; written by the panel's look while it shows.
-            Text(Rect("Effect", card, Center, new(0f, 42f), new(188f, 26f)), "", 20f, Color.White);
+            Text(Rect("Effect", card, Center, new(0f, 42f), new(192f, 26f)), "", 18f, Color.White);
         }
     }
 
