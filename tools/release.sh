@@ -7,7 +7,8 @@
 #
 #   tools/release.sh [--out DIR] [RID ...]     RIDs: linux-x64 win-x64 osx-x64 osx-arm64 (default: all four)
 #
-# Needs Linux (or WSL) with the .NET 10 SDK, GNU tar and zip; CI runs it (.ci/run).
+# Needs Linux (or WSL) with the .NET 10 SDK, GNU tar and zip, and gcc for the Linux build (Native AOT links with it);
+# CI runs it (.ci/run).
 set -euo pipefail
 
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -41,6 +42,9 @@ rm -f -- "$probe"
 for tool in dotnet tar zip sha256sum; do
   command -v "$tool" >/dev/null || fail "needs '$tool' on the PATH"
 done
+if [[ " ${rids[*]} " == *" linux-x64 "* ]]; then
+  command -v gcc >/dev/null || fail "needs 'gcc' on the PATH for the Linux build (Native AOT links with it)"
+fi
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 project="$root/src/Desktop/Desktop.csproj"
@@ -92,7 +96,10 @@ for rid in "${rids[@]}"; do
   name="OrbitMage-$version-$rid"
   echo "release: $name"
   publish="$stage/publish-$rid"
-  dotnet publish "$project" -c Release -r "$rid" -p:OrbitMageRelease=true -o "$publish" -nologo -v:quiet
+  # Linux ships compiled ahead of time: it starts sooner and plays the same bits as the others (docs/performance.md).
+  aot=()
+  [ "$rid" = linux-x64 ] && aot=(-p:OrbitMageAot=true)
+  dotnet publish "$project" -c Release -r "$rid" -p:OrbitMageRelease=true ${aot[@]+"${aot[@]}"} -o "$publish" -nologo -v:quiet
 
   own="$(native_lib "$rid")"
   [ -f "$publish/$own" ] || fail "$rid: the build has no $own"

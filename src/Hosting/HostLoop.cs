@@ -39,6 +39,12 @@ public sealed class HostLoop : IScriptSink
     public FrameStats Stats { get; } = new();
     /// <summary>Plays in place of the player (autoplay); a script still runs its dump and screenshot steps.</summary>
     public IInputDriver? Driver { get; set; }
+    /// <summary>Writes the run as a replay (--record); null records nothing.</summary>
+    public ReplayRecorder? Recorder { get; set; }
+    /// <summary>Dump lines come from steps elsewhere (a replay of a run whose script dumped): no final line.</summary>
+    public bool StepDumps { get; set; }
+    /// <summary>Nothing steps while this is set (a watched replay paused by Esc); the frames still draw.</summary>
+    public bool Held { get; set; }
     /// <summary>Steps of the game run so far (the dump's <c>frame</c>; <c>--frames</c> counts these).</summary>
     public int FramesRun { get; private set; }
     /// <summary>Pictures drawn so far (headless: one a step, drawing nothing).</summary>
@@ -80,7 +86,7 @@ public sealed class HostLoop : IScriptSink
         }
         World.Time.DisplayDelta = interval;
 
-        int due = _clock.Add(interval), ran = 0;
+        int due = Held ? 0 : _clock.Add(interval), ran = 0;
         Stats.Begin(FrameStats.Phase.Update);
         double snapshots = 0;
         for (int i = 0; i < due; i++)
@@ -132,7 +138,7 @@ public sealed class HostLoop : IScriptSink
             if (_blend != null) Stats.Add(FrameStats.Phase.Blend, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         if (!saved && shot != null)
-            World.Log.Write($"screenshot: could not write '{Printable.Cut(Printable.Escape(shot))}'");
+            Note($"screenshot: could not write '{Printable.Cut(Printable.Escape(shot))}'");
         Stats.End(FrameStats.Phase.Render);
 
         FramesDisplayed++;
@@ -145,6 +151,8 @@ public sealed class HostLoop : IScriptSink
     {
         _script?.BeforeTick(World, World.Time.RealTimeExact + FixedStep.Step, this);
         Driver?.BeforeTick(World);
+        // The step's input is whole now; the pause press below follows from it, so a replay makes it again itself.
+        Recorder?.BeforeTick(World);
         // Esc and the pad's start button press the on-screen pause button, as a tap on it would; on a menu screen
         // with a way back (the shop, the pause panel) Esc takes that way instead, in the frame's UI pass.
         if (_pauseButtonPath.Length > 0 &&
@@ -153,6 +161,7 @@ public sealed class HostLoop : IScriptSink
 
         World.Tick(FixedStep.Step);
         Driver?.AfterTick(World);
+        Recorder?.AfterTick(World);
 
         for (; _dumpsDue > 0; _dumpsDue--) WriteDump();
 
@@ -168,20 +177,31 @@ public sealed class HostLoop : IScriptSink
 
     void IScriptSink.Click(string uiPath, int line)
     {
+        Recorder?.Click(uiPath);
         if (!UiPaths.Click(World, uiPath))
-            World.Log.Write($"script line {line}: click found no active, interactable button at '{Printable.Cut(Printable.Escape(uiPath))}'");
+            Note($"script line {line}: click found no active, interactable button at '{Printable.Cut(Printable.Escape(uiPath))}'");
     }
 
     void IScriptSink.Dump()
     {
-        // Dumps show the state after this frame's update.
-        _dumpsDue++;
+        Recorder?.Dump();
+        RequestDump();
     }
+
+    /// <summary>A dump line of the state at the end of this frame (after its update).</summary>
+    public void RequestDump() => _dumpsDue++;
 
     void IScriptSink.Screenshot(string path, int line)
     {
         if (_platform.CanDraw) _screenshots.Add(path);
-        else World.Log.Write($"script line {line}: screenshot '{Printable.Cut(Printable.Escape(path))}' skipped: nothing is drawn headless");
+        else Note($"script line {line}: screenshot '{Printable.Cut(Printable.Escape(path))}' skipped: nothing is drawn headless");
+    }
+
+    /// <summary>The host's own line in the game's log: a replay writes it again, so the dumps' logs match.</summary>
+    void Note(string line)
+    {
+        World.Log.Write(line);
+        Recorder?.Log(line);
     }
 
     void IScriptSink.Quit() => World.QuitRequested = true;
@@ -189,7 +209,7 @@ public sealed class HostLoop : IScriptSink
     /// <summary>The final dump line when a dump file was asked for but the script wrote none.</summary>
     public void FinalDump()
     {
-        if (_script is not { Script.HasDump: true }) WriteDump();
+        if (!StepDumps && _script is not { Script.HasDump: true }) WriteDump();
     }
 
     void WriteDump() => _dump?.Write(World);

@@ -82,7 +82,7 @@ public sealed partial class AutoPlayer
         {
             if (!e.alive) continue;
             var d = Flat(p - e.Transform.Position);
-            float dist = d.Length();
+            float dist = MathX.Length(d);
             if (e.isBoss && dist > DangerRange) dir -= d / dist * 0.6f;
             else if (dist < DangerRange && dist > 0.01f) dir += d / (dist * dist) * (_reckless ? -3f : 3f);
         }
@@ -115,7 +115,7 @@ public sealed partial class AutoPlayer
             return;
         }
         // The stick reads x right and y up; the hero walks the other way on both world axes (the camera faces it).
-        float len = dir.Length();
+        float len = MathX.Length(dir);
         var screen = len > 0.05f ? new Vector2(-dir.X, dir.Z) / len : Vector2.Zero;
         _at = _anchor + screen * (world.Screen.Height * 0.12f);
     }

@@ -34,13 +34,15 @@ public static class CommandLineParser
         var stats = new Option<bool>("--stats") { Description = "Automation: print per-phase frame timings at exit (default: off)" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Automation: a bot plays through the real input and prints a summary at the end (default: off)" };
         var minutes = WholeNumber("--minutes", "Automation: with --autoplay, stop after M minutes of game time (default: play to the end)", "M", min: 1, max: 100_000);
+        var record = new Option<string?>("--record") { Description = "Record the run as a replay to FILE: input, seed, state checksums (default: nothing is recorded)", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Play the replay in FILE: watch it, or check it with --headless --dump (default: none, the player plays)", HelpName = "FILE" };
         // For measuring the renderer: not a way to play.
         var stress = WholeNumber("--stress", "Fill the level with N enemies (renderer measurements)", "N", min: 1, max: 5000);
         stress.Hidden = true;
 
         var root = new RootCommand("OrbitMage: a mage, four orbiting elemental spheres and sixteen waves of enemies")
         {
-            fullscreen, width, height, fps, mute, seed, headless, frames, script, dump, screenshot, stats, autoplay, minutes, stress,
+            fullscreen, width, height, fps, mute, seed, headless, frames, script, dump, screenshot, stats, autoplay, minutes, record, replay, stress,
         };
         VersionAction.Use(root);
         // No @file expansion: it read any file (even /dev/zero) whole, and made a name starting with '@' impossible to pass.
@@ -68,7 +70,20 @@ public static class CommandLineParser
             Autoplay = result.GetValue(autoplay),
             Minutes = result.GetValue(minutes),
             Stress = result.GetValue(stress),
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
         };
+        if (options.ReplayPath != null)
+        {
+            // The replay brings its own input, seed and window size.
+            var clash = options.ScriptPath != null ? "--script" : options.Autoplay ? "--autoplay" : options.Stress != null ? "--stress"
+                : options.Seed != null ? "--seed" : result.GetValue(width) != null ? "--width" : result.GetValue(height) != null ? "--height"
+                : options.RecordPath != null ? "--record" : null;
+            if (clash != null)
+                return new ParsedCommandLine(null, $"--replay plays the recorded input, seed and window size; it cannot be used with {clash}", result);
+        }
+        if (options.RecordPath != null && options.Stress != null)
+            return new ParsedCommandLine(null, "--record cannot record a --stress run: its crowd is not made by input", result);
         if (options.Stress != null && options.Autoplay)
             return new ParsedCommandLine(null, "--stress and --autoplay both play in place of the player; give one of them", result);
         if (options.Minutes != null && !options.Autoplay)
@@ -79,7 +94,7 @@ public static class CommandLineParser
             return new ParsedCommandLine(null, "--screenshot needs the window; it cannot be used with --headless", result);
         if (options.Headless && options.Autoplay && options.Frames == null && options.Minutes == null)
             return new ParsedCommandLine(null, "--autoplay --headless runs until --minutes M or --frames N; give one of them", result);
-        if (options.Headless && !options.Autoplay && options.Frames == null && options.ScriptPath == null)
+        if (options.Headless && !options.Autoplay && options.Frames == null && options.ScriptPath == null && options.ReplayPath == null)
             return new ParsedCommandLine(null, "--headless runs until --frames N or the end of a --script; give one of them", result);
         return new ParsedCommandLine(options, null, result);
     }

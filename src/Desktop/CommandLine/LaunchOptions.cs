@@ -25,4 +25,8 @@ public sealed record LaunchOptions
     public int? Minutes { get; init; }
     /// <summary>A crowd of this many enemies is kept in the level (renderer measurements).</summary>
     public int? Stress { get; init; }
+    /// <summary>Write the run as a replay to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this replay instead of the player.</summary>
+    public string? ReplayPath { get; init; }
 }

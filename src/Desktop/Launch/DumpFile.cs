@@ -11,28 +11,32 @@ public sealed class DumpFile : IDisposable
     readonly StreamWriter _stream;
     bool _done;
 
-    DumpFile(string target, string temp, StreamWriter stream)
+    readonly string _what;
+
+    DumpFile(string target, string temp, StreamWriter stream, string what)
     {
         _target = target;
         _temp = temp;
         _stream = stream;
-        Writer = new GuardedWriter(stream, $"the dump file '{target}'");
+        _what = what;
+        Writer = new GuardedWriter(stream, $"the {what} '{target}'");
     }
 
     /// <summary>Where the dump lines go until <see cref="Commit"/>.</summary>
     public GuardedWriter Writer { get; }
 
     /// <summary>Opens the temporary file; <paramref name="target"/> was checked by <see cref="OutputPaths.Check"/>.</summary>
-    public static DumpFile Create(string target)
+    /// <param name="what">How messages name the file (the record file is written the same way).</param>
+    public static DumpFile Create(string target, string what = "dump file")
     {
         try
         {
             var (file, temp) = OutputFile.CreateBeside(target);
-            return new DumpFile(target, temp, new StreamWriter(file));
+            return new DumpFile(target, temp, new StreamWriter(file), what);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new HostException($"cannot write the dump file '{target}': {e.Message}");
+            throw new HostException($"cannot write the {what} '{target}': {e.Message}");
         }
     }
 
@@ -52,7 +56,7 @@ public sealed class DumpFile : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete();
-            throw new HostException($"cannot write the dump file '{_target}': {e.Message}");
+            throw new HostException($"cannot write the {_what} '{_target}': {e.Message}");
         }
     }
 

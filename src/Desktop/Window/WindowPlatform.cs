@@ -58,6 +58,10 @@ sealed class WindowPlatform : IHostPlatform
 
     public bool CloseRequested { get; private set; }
     public bool CanDraw => true;
+    /// <summary>Watching a replay: Esc calls this (the watching pauses or goes on) and reaches nothing else.</summary>
+    public Action? OnEscape { get; set; }
+    /// <summary>A line to draw over the picture this frame (a watched replay paused or ended); null draws none.</summary>
+    public Func<string?>? Banner { get; set; }
     public SceneRenderer Renderer => _renderer;
 
     /// <summary>Opens the window; no display, or a window that will not open, is a <see cref="HostException"/>.</summary>
@@ -125,6 +129,7 @@ sealed class WindowPlatform : IHostPlatform
         // F11 or the pause panel's button.
         if (world.Screen.TakeFullscreenToggle() | Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         world.Screen.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (OnEscape != null && Raylib.IsKeyPressed(KeyboardKey.Escape)) OnEscape();
 
         double now = _clock.Elapsed.TotalSeconds;
         float interval = double.IsNaN(_last) ? 1f / 60f : (float)(now - _last);
@@ -184,6 +189,7 @@ sealed class WindowPlatform : IHostPlatform
         bool saved = true;
         Raylib.BeginDrawing();
         _renderer.Draw(world);
+        if (Banner?.Invoke() is { } banner) DrawBanner(banner);
         if (screenshotPath != null) saved = Save(screenshotPath);
         Raylib.EndDrawing();
         if (_markFirstFrame)
@@ -194,6 +200,15 @@ sealed class WindowPlatform : IHostPlatform
             Console.Out.Flush();
         }
         return saved;
+    }
+
+    /// <summary>A dark band across the window's middle with the line centred on it, clear of the HUD at the edges.</summary>
+    static void DrawBanner(string text)
+    {
+        const int size = 24;
+        int w = Raylib.GetScreenWidth(), top = Raylib.GetScreenHeight() / 2 - size;
+        Raylib.DrawRectangle(0, top, w, size * 2, new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawText(text, (w - Raylib.MeasureText(text, size)) / 2, top + size / 2, size, Raylib_cs.Color.White);
     }
 
     /// <summary>Why the last screenshot was not written; null after one that was.</summary>

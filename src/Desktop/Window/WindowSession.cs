@@ -5,8 +5,11 @@ namespace OrbitMage.Desktop;
 /// <summary>A run in the window: open it, start sound, boot the game, loop until closed, quit or the frame budget.</summary>
 static class WindowSession
 {
+    const string PausedBanner = "REPLAY PAUSED - ESC TO WATCH ON";
+    const string EndedBanner = "END OF THE REPLAY - ESC TO CLOSE";
+
     public static void Run(LaunchOptions options, IGameContent content, Script? script, TextWriter? dumpTo, Launcher.RunEnd end,
-        Func<IInputDriver?> driver)
+        Action<HostLoop> attach)
     {
         var world = HostBoot.Reset(content, options.Seed ?? Environment.TickCount);
         using var platform = WindowPlatform.Open(options, world.Log.Write);
@@ -15,9 +18,20 @@ static class WindowSession
         using var audio = RaylibAudio.Open(world.Log, options.Mute);
         world.Audio = audio;
         var loop = HostBoot.Start(world, content, platform, script, dumpTo, options.Frames);
-        end.Loop = loop;
-        // Made after the reset, so it watches this run's statics.
-        loop.Driver = driver();
+        // The driver is made after the reset, so it watches this run's statics.
+        attach(loop);
+        // Watching a replay, Esc holds the steps (the game's own pause would change the game and fail the checks);
+        // at its end the last picture stays until the window is closed or Esc is pressed.
+        if (loop.Driver is ReplayPlayer player)
+        {
+            player.HoldAtEnd = true;
+            platform.OnEscape = () =>
+            {
+                if (player.Ended) world.QuitRequested = true;
+                else loop.Held = !loop.Held;
+            };
+            platform.Banner = () => player.Ended ? EndedBanner : loop.Held ? PausedBanner : null;
+        }
         loop.Run();
         loop.FinalDump();
         var r = platform.Renderer;

@@ -81,8 +81,8 @@ public sealed class ParticleEffect : Component, ISlotted
             {
                 ref var v = ref _view[i];
                 v = _pool[i];
-                v.Position = pos + Vector3.Transform(v.Position, rot);
-                v.Velocity = Vector3.Transform(v.Velocity, rot);
+                v.Position = pos + MathX.Rotate(rot, v.Position);
+                v.Velocity = MathX.Rotate(rot, v.Velocity);
             }
             return new ReadOnlySpan<Particle>(_view, 0, _count);
         }
@@ -149,7 +149,7 @@ public sealed class ParticleEffect : Component, ISlotted
     void Simulate(float dt)
     {
         var gravity = new Vector3(0f, -Gravity * dt, 0f);
-        if (!WorldSpace) gravity = Vector3.Transform(gravity, Quaternion.Inverse(Transform.Rotation));
+        if (!WorldSpace) gravity = MathX.Rotate(MathX.Inverse(Transform.Rotation), gravity);
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         float sizeSpan = EndSize - StartSize;
         Color c0 = StartColor, c1 = EndColor;
@@ -219,18 +219,18 @@ public sealed class ParticleEffect : Component, ISlotted
         Quaternion rot = WorldSpace ? Transform.Rotation : Quaternion.Identity;
         Vector3 origin = WorldSpace ? Transform.Position : Vector3.Zero;
         float cone = Math.Clamp(ConeAngle, 0f, 180f) * MathX.Deg2Rad;
-        float cosCone = MathF.Cos(cone);
+        float cosCone = SimMath.Cos(cone);
         for (int k = 0; k < n; k++)
         {
             // Uniform over the spherical cap around +y.
             float cosT = 1f - rng.Value * (1f - cosCone);
             float sinT = MathF.Sqrt(MathF.Max(0f, 1f - cosT * cosT));
             float phi = rng.Value * 2f * MathF.PI;
-            var dir = new Vector3(sinT * MathF.Cos(phi), cosT, sinT * MathF.Sin(phi));
+            var dir = new Vector3(sinT * SimMath.Cos(phi), cosT, sinT * SimMath.Sin(phi));
             Vector3 offset = Vector3.Zero;
             if (ShapeRadius > 0f)
             {
-                if (ConeAngle >= 180f) offset = rng.OnUnitSphere() * (ShapeRadius * MathF.Cbrt(rng.Value));
+                if (ConeAngle >= 180f) offset = rng.OnUnitSphere() * (ShapeRadius * SimMath.Cbrt(rng.Value));
                 else
                 {
                     var d = rng.InsideUnitCircle() * ShapeRadius;
@@ -241,8 +241,8 @@ public sealed class ParticleEffect : Component, ISlotted
             float life = Lifetime * (1f - Math.Clamp(LifetimeVariation, 0f, 0.95f) * rng.Value);
             _pool[_count++] = new Particle
             {
-                Position = origin + Vector3.Transform(offset, rot),
-                Velocity = Vector3.Transform(dir, rot) * speed,
+                Position = origin + MathX.Rotate(rot, offset),
+                Velocity = MathX.Rotate(rot, dir) * speed,
                 Age = 0f,
                 Life = life,
                 Size = StartSize,

@@ -77,6 +77,16 @@ public sealed class InputState
     bool KeyState(int k) => _keys[k] || _keyPressed[k];
     bool PadState(int b) => _pad[b] || _padPressed[b];
 
+    /// <summary>As written by the host (menus aside); a replay records these.</summary>
+    public bool RawKey(Key k) => _keys[(int)k];
+    public bool RawPad(PadButton b) => _pad[(int)b];
+    /// <summary>Pressed and let go again before a step saw it: the next step still reads it as down once.</summary>
+    public bool KeyTapped(Key k) => _keyPressed[(int)k] && !_keys[(int)k];
+    public bool PadTapped(PadButton b) => _padPressed[(int)b] && !_pad[(int)b];
+    public bool PointerTapped => _pointerPressed && !_pointerDown;
+    /// <summary>The held pointer was interrupted (<see cref="ReleaseAll"/>): the next step ends it cancelled.</summary>
+    public bool PointerCancelled => _pointerCancelled;
+
     /// <summary>
     /// Lets go of everything (focus loss), so no key or button stays stuck. A held pointer ends cancelled, not
     /// released: the press was interrupted, so it neither clicks a button nor casts.
@@ -91,6 +101,14 @@ public sealed class InputState
         _pointerDown = false;
         _pointerPressed = false;
         PadStick = Vector2.Zero;
+    }
+
+    /// <summary>Ends the pointer cancelled, keys untouched: a replay repeats what <see cref="ReleaseAll"/> did to it.</summary>
+    public void CancelPointer()
+    {
+        _pointerCancelled = true;
+        _pointerDown = false;
+        _pointerPressed = false;
     }
 
     /// <summary>

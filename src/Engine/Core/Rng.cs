@@ -9,6 +9,9 @@ public sealed class Rng
 
     public int Seed { get; private set; }
 
+    /// <summary>Where the stream stands: a replay's state checksum reads it, so a different draw shows at once.</summary>
+    public (uint A, uint B, uint C, uint D) State => (_a, _b, _c, _d);
+
     public void Reseed(int seed)
     {
         Seed = seed;
@@ -61,7 +64,7 @@ public sealed class Rng
         while (true)
         {
             var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-            float l = v.LengthSquared();
+            float l = MathX.LengthSquared(v);
             if (l is > 1e-4f and <= 1f) return v / MathF.Sqrt(l);
         }
     }

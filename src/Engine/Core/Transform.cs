@@ -91,7 +91,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return _worldRotation; }
-        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent == null ? value : MathX.Normalize(MathX.Mul(MathX.Inverse(Parent.Rotation), value));
     }
 
     public Vector3 EulerAngles
@@ -106,28 +106,30 @@ public sealed class Transform
         get { Refresh(); return _worldScale; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => MathX.Rotate(Rotation, Vector3.UnitZ);
+    public Vector3 Right => MathX.Rotate(Rotation, Vector3.UnitX);
+    public Vector3 Up => MathX.Rotate(Rotation, Vector3.UnitY);
 
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();
-        return _worldPosition + Vector3.Transform(local * _worldScale, _worldRotation);
+        return _worldPosition + MathX.Rotate(_worldRotation, local * _worldScale);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        var v = Vector3.Transform(world - _worldPosition, Quaternion.Inverse(_worldRotation));
+        var v = MathX.Rotate(MathX.Inverse(_worldRotation), world - _worldPosition);
         return new Vector3(Div(v.X, _worldScale.X), Div(v.Y, _worldScale.Y), Div(v.Z, _worldScale.Z));
     }
 
-    public Vector3 TransformDirection(Vector3 dir) => Vector3.Transform(dir, Rotation);
+    public Vector3 TransformDirection(Vector3 dir) => MathX.Rotate(Rotation, dir);
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
     /// <summary>World matrix in the engine's row-vector convention (scale, then rotate, then translate).</summary>
+    /// <remarks>For drawing only: library matrix products round differently by CPU, so nothing in the game reads it.</remarks>
+#pragma warning disable RS0030
     public Matrix4x4 WorldMatrix
     {
         get
@@ -137,14 +139,15 @@ public sealed class Transform
                    Matrix4x4.CreateTranslation(_worldPosition);
         }
     }
+#pragma warning restore RS0030
 
     public void LookAt(Vector3 worldPoint)
     {
         var d = worldPoint - Position;
-        if (d.LengthSquared() > 1e-12f) Rotation = MathX.LookRotation(d, Vector3.UnitY);
+        if (MathX.LengthSquared(d) > 1e-12f) Rotation = MathX.LookRotation(d, Vector3.UnitY);
     }
 
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = Quaternion.Normalize(_localRotation * MathX.Euler(eulerDegrees));
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = MathX.Normalize(MathX.Mul(_localRotation, MathX.Euler(eulerDegrees)));
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null = scene root), appended as its last child.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
@@ -161,7 +164,7 @@ public sealed class Transform
         if (keepWorld)
         {
             _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
-            _localRotation = parent == null ? rot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
+            _localRotation = parent == null ? rot : MathX.Normalize(MathX.Mul(MathX.Inverse(parent.Rotation), rot));
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
@@ -193,10 +196,13 @@ public sealed class Transform
         stepped = (_localPosition, _localRotation, _localScale);
         if (_blendMark != mark) return false;
         if (_localPosition == _blendPosition && _localRotation == _blendRotation && _localScale == _blendScale) return false;
+        // Drawing only, put back after the picture: the library's fast forms may round as the CPU likes.
+#pragma warning disable RS0030
         if (Vector3.DistanceSquared(_localPosition, _blendPosition) > jump * jump) return false;
         _localPosition = Vector3.Lerp(_blendPosition, _localPosition, fraction);
         _localRotation = Quaternion.Slerp(_blendRotation, _localRotation, fraction);
         _localScale = Vector3.Lerp(_blendScale, _localScale, fraction);
+#pragma warning restore RS0030
         MarkDirty();
         return true;
     }
@@ -231,9 +237,9 @@ public sealed class Transform
         {
             Parent.Refresh();
             Parent._childrenDirty = false;
-            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
+            _worldRotation = MathX.Normalize(MathX.Mul(Parent._worldRotation, _localRotation));
             _worldScale = Parent._worldScale * _localScale;
-            _worldPosition = Parent._worldPosition + Vector3.Transform(_localPosition * Parent._worldScale, Parent._worldRotation);
+            _worldPosition = Parent._worldPosition + MathX.Rotate(Parent._worldRotation, _localPosition * Parent._worldScale);
         }
         _dirty = false;
     }

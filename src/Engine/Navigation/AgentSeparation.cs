@@ -127,6 +127,9 @@ internal sealed class AgentSeparation
         }
 
         bool wide = Vector256.IsHardwareAccelerated;
+        // Without 256-bit vectors (no AVX, an ARM CPU) the same eight lane sums are kept in scalars, so the crowd
+        // moves to the same bits on every machine.
+        Span<float> laneX = stackalloc float[Lanes], laneZ = stackalloc float[Lanes];
         for (int i = 0; i < n; i++)
         {
             if (!_movable[i]) continue;
@@ -155,10 +158,16 @@ internal sealed class AgentSeparation
                     if (wide)
                         for (int k = start; k < end; k += Lanes) WeighBlock(i, k, end, own, pi, ri, ref sumX, ref sumZ, ref push);
                     else
-                        for (int k = start; k < end; k++)
-                            if (k != own) Weigh(i, k, pi, ri, ref push);
+                        for (int k = start; k < end; k += Lanes) WeighLanes(i, k, end, own, pi, ri, laneX, laneZ, ref push);
                 }
-                push += new Vector2(Vector256.Sum(sumX), Vector256.Sum(sumZ));
+                if (wide)
+                {
+                    sumX.CopyTo(laneX);
+                    sumZ.CopyTo(laneZ);
+                }
+                push += new Vector2(SumLanes(laneX), SumLanes(laneZ));
+                laneX.Clear();
+                laneZ.Clear();
             }
             else
             {
@@ -179,7 +188,7 @@ internal sealed class AgentSeparation
             }
             push *= strength * stride;
             float cap = ri * 0.5f;
-            float len = push.Length();
+            float len = MathX.Length(push);
             if (len > cap) push *= cap / len;
             _push[i] = push;
             // Moved at once, so the agents after it meet it where it now stands.
@@ -225,12 +234,41 @@ internal sealed class AgentSeparation
         sumZ += dz * scale;
     }
 
+    /// <summary>
+    /// <see cref="WeighBlock"/> lane by lane in scalars: the same operations in the same order, so the same bits.
+    /// </summary>
+    void WeighLanes(int i, int k, int end, int own, Vector2 pi, float ri, Span<float> sumX, Span<float> sumZ, ref Vector2 push)
+    {
+        int last = Math.Min(end - k, Lanes);
+        for (int l = 0; l < last; l++)
+        {
+            int m = k + l;
+            if (m == own) continue;
+            float dx = pi.X - _sortedX[m], dz = pi.Y - _sortedZ[m];
+            float dsq = dx * dx + dz * dz;
+            float reach = ri + _sortedRadius[m];
+            if (!(dsq < reach * reach)) continue;
+            float dist = MathF.Sqrt(dsq);
+            if (dist <= 1e-5f)
+            {
+                Weigh(i, m, pi, ri, ref push);
+                continue;
+            }
+            float scale = (reach - dist) * _sortedShare[m] / dist;
+            sumX[l] += dx * scale;
+            sumZ[l] += dz * scale;
+        }
+    }
+
+    /// <summary>The eight lanes summed in a fixed order (the library's horizontal sum is free to pick its own).</summary>
+    static float SumLanes(ReadOnlySpan<float> v) => ((v[0] + v[1]) + (v[2] + v[3])) + ((v[4] + v[5]) + (v[6] + v[7]));
+
     /// <summary>Adds the push the sorted candidate <paramref name="k"/> gives agent <paramref name="i"/>, if they overlap.</summary>
     void Weigh(int i, int k, Vector2 pi, float ri, ref Vector2 push)
     {
         float reach = ri + _sortedRadius[k];
         var d = pi - new Vector2(_sortedX[k], _sortedZ[k]);
-        float dsq = d.LengthSquared();
+        float dsq = MathX.LengthSquared(d);
         if (dsq >= reach * reach) return;
         float dist = MathF.Sqrt(dsq);
         Vector2 dir;
@@ -241,7 +279,7 @@ internal sealed class AgentSeparation
             int j = _entries[k];
             int lo = Math.Min(i, j), hi = Math.Max(i, j);
             float angle = (lo * 0.618034f + hi * 0.381966f) * MathF.Tau;
-            dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (i == lo ? 1f : -1f);
+            dir = new Vector2(SimMath.Cos(angle), SimMath.Sin(angle)) * (i == lo ? 1f : -1f);
         }
         push += dir * ((reach - dist) * _sortedShare[k]);
     }

@@ -48,7 +48,7 @@ public sealed class NavAgent : Component, ISlotted
         {
             if (!_hasPath) return float.PositiveInfinity;
             var p = Flat(Transform.Position);
-            return Vector2.Distance(p, _path[_next].Point) + _path[_next].Tail;
+            return MathX.Distance(p, _path[_next].Point) + _path[_next].Tail;
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class NavAgent : Component, ISlotted
         EnsurePlaced();
         var start = Flat(Transform.Position);
         var goal = Flat(target);
-        float jump = Vector2.DistanceSquared(start, _placedAt);
+        float jump = MathX.DistanceSquared(start, _placedAt);
         _placedAt = start;
         var grid = nav.Grid;
         if (grid != null && !grid.Nearest(goal, out goal)) { ResetPath(); return false; }
@@ -205,7 +205,7 @@ public sealed class NavAgent : Component, ISlotted
         }
         var start = Transform.Position;
         var p = Flat(start);
-        float remaining = Vector2.Distance(p, _path[_next].Point) + _path[_next].Tail;
+        float remaining = MathX.Distance(p, _path[_next].Point) + _path[_next].Tail;
         float toGo = remaining - MathF.Max(0f, StoppingDistance);
         float max = MathF.Max(0f, Speed), acc = MathF.Max(0f, Acceleration);
         _speedNow = MathF.Min(_speedNow, max);
@@ -227,7 +227,7 @@ public sealed class NavAgent : Component, ISlotted
         {
             var corner = _path[_next].Point;
             var d = corner - p;
-            float len = d.Length();
+            float len = MathX.Length(d);
             if (len > 1e-6f && heading == Vector2.Zero) heading = d / len;
             if (travel < len) { p += d / len * travel; break; }
             p = corner;
@@ -289,7 +289,7 @@ public sealed class NavAgent : Component, ISlotted
         _path[_pathCount - 1].Tail = 0f;
         for (int i = _pathCount - 2; i >= 0; i--)
         {
-            sum += Vector2.Distance(_path[i].Point, _path[i + 1].Point);
+            sum += MathX.Distance(_path[i].Point, _path[i + 1].Point);
             _path[i].Tail = sum;
         }
     }

@@ -158,7 +158,7 @@ internal sealed class NavGrid
                 {
                     if (!IsWalkableCell(x, z)) continue;
                     var q = ClampIntoCell(p, x, z);
-                    float d = Vector2.DistanceSquared(p, q);
+                    float d = MathX.DistanceSquared(p, q);
                     if (d < best) { best = d; nearest = q; }
                 }
             }

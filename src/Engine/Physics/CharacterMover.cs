@@ -91,7 +91,7 @@ public sealed class CharacterMover : Collider
         var p = new Vector2(start.X + offset.X, start.Z + offset.Z);
         var physics = World.Physics;
         // Steps no longer than half the radius, so a long frame cannot tunnel through a thin wall.
-        float len = motion.Length();
+        float len = MathX.Length(motion);
         float stepLen = MathF.Max(radius * 0.5f, 0.05f);
         int steps = Math.Clamp((int)MathF.Ceiling(len / stepLen), 1, 256);
         var step = motion / steps;

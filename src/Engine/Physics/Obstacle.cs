@@ -30,7 +30,7 @@ public sealed class Obstacle : Component
                 MathF.Abs(Radius) * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)), circle: true);
         var f = Transform.Forward;
         var fwd = new Vector2(f.X, f.Z);
-        fwd = fwd.LengthSquared() > 1e-12f ? Vector2.Normalize(fwd) : Vector2.UnitY;
+        fwd = MathX.LengthSquared(fwd) > 1e-12f ? MathX.Normalize(fwd) : Vector2.UnitY;
         // Left-handed, y up: right is forward turned 90 degrees clockwise seen from above.
         var right = new Vector2(fwd.Y, -fwd.X);
         var half = new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Z)) * 0.5f;
@@ -58,18 +58,18 @@ internal readonly struct Footprint(Vector2 center, Vector2 right, Vector2 forwar
         var d = p - Center;
         if (Circle)
         {
-            float len = d.Length();
+            float len = MathX.Length(d);
             normal = len > 1e-6f ? d / len : Vector2.UnitX;
             return len - Radius;
         }
-        float lx = Vector2.Dot(d, Right), lz = Vector2.Dot(d, Forward);
+        float lx = MathX.Dot(d, Right), lz = MathX.Dot(d, Forward);
         float ox = MathF.Abs(lx) - Half.X, oz = MathF.Abs(lz) - Half.Y;
         if (ox > 0f || oz > 0f)
         {
             // Outside: distance to the nearest point of the rectangle.
             float cx = MathF.Max(ox, 0f) * MathF.Sign(lx), cz = MathF.Max(oz, 0f) * MathF.Sign(lz);
             var local = new Vector2(cx, cz);
-            float len = local.Length();
+            float len = MathX.Length(local);
             var world = Right * local.X + Forward * local.Y;
             normal = len > 1e-6f ? world / len : Right;
             return len;

@@ -9,9 +9,9 @@ static class ShapeMath
     public static float PointSegmentSq(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;
-        float len = ab.LengthSquared();
-        float t = len > 1e-12f ? Math.Clamp(Vector3.Dot(p - a, ab) / len, 0f, 1f) : 0f;
-        return Vector3.DistanceSquared(p, a + ab * t);
+        float len = MathX.LengthSquared(ab);
+        float t = len > 1e-12f ? Math.Clamp(MathX.Dot(p - a, ab) / len, 0f, 1f) : 0f;
+        return MathX.DistanceSquared(p, a + ab * t);
     }
 
     /// <summary>Squared distance between the segments [p1, q1] and [p2, q2].</summary>
@@ -20,9 +20,9 @@ static class ShapeMath
         var d1 = q1 - p1;
         var d2 = q2 - p2;
         var r = p1 - p2;
-        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        float a = MathX.LengthSquared(d1), e = MathX.LengthSquared(d2), f = MathX.Dot(d2, r);
         float s, t;
-        if (a <= 1e-12f && e <= 1e-12f) return r.LengthSquared();
+        if (a <= 1e-12f && e <= 1e-12f) return MathX.LengthSquared(r);
         if (a <= 1e-12f)
         {
             s = 0f;
@@ -30,7 +30,7 @@ static class ShapeMath
         }
         else
         {
-            float c = Vector3.Dot(d1, r);
+            float c = MathX.Dot(d1, r);
             if (e <= 1e-12f)
             {
                 t = 0f;
@@ -38,7 +38,7 @@ static class ShapeMath
             }
             else
             {
-                float b = Vector3.Dot(d1, d2);
+                float b = MathX.Dot(d1, d2);
                 float denom = a * e - b * b;
                 s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
                 t = (b * s + f) / e;
@@ -46,7 +46,7 @@ static class ShapeMath
                 else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
             }
         }
-        return Vector3.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
+        return MathX.DistanceSquared(p1 + d1 * s, p2 + d2 * t);
     }
 
     /// <summary>Whether two swept spheres (segment + radius) touch; touching at exactly the sum of radii counts.</summary>

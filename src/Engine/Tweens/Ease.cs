@@ -23,7 +23,7 @@ public static class EaseCurve
                 float b = t - 1f;
                 return 1f + c3 * b * b * b + c1 * b * b;
             case Ease.InOutSine:
-                return t >= 1f ? 1f : -(MathF.Cos(MathF.PI * t) - 1f) / 2f;
+                return t >= 1f ? 1f : -(SimMath.Cos(MathF.PI * t) - 1f) / 2f;
             default:
                 return t * (2f - t);
         }

@@ -90,7 +90,7 @@ public sealed partial class Tween
             else if (offset == Vector3.Zero)
                 _transform!.LocalRotation = RestRotation;
             else
-                _transform!.LocalRotation = Quaternion.Normalize(RestRotation * MathX.Euler(offset));
+                _transform!.LocalRotation = MathX.Normalize(MathX.Mul(RestRotation, MathX.Euler(offset)));
             return;
         }
         float e = EaseCurve.Evaluate(Ease, t);

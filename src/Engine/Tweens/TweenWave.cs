@@ -91,8 +91,8 @@ public sealed partial class Tween
     static Vector3 Deviate(Vector3 v, float degrees, Rng rng)
     {
         float angle = rng.Range(-degrees, degrees) * MathX.Deg2Rad;
-        var axis = Vector3.Cross(v, rng.OnUnitSphere());
-        if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(v, MathF.Abs(v.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
-        return Vector3.Normalize(Vector3.Transform(v, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle)));
+        var axis = MathX.Cross(v, rng.OnUnitSphere());
+        if (MathX.LengthSquared(axis) < 1e-8f) axis = MathX.Cross(v, MathF.Abs(v.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
+        return MathX.Normalize(MathX.Rotate(MathX.AxisAngle(MathX.Normalize(axis), angle), v));
     }
 }

@@ -13,7 +13,7 @@ namespace OrbitMage.Engine;
 public sealed class FloatingJoystick : Component
 {
     // Snapping keeps an axis when the stick is within 67.5° of it: eight directions with both on.
-    static readonly float SnapRatio = MathF.Tan(22.5f * MathX.Deg2Rad);
+    static readonly float SnapRatio = SimMath.Tan(22.5f * MathX.Deg2Rad);
 
     Vector2 _input;
     Vector2 _pressPoint; // the ring's centre, in the zone's frame
@@ -112,7 +112,7 @@ public sealed class FloatingJoystick : Component
         float radius = 0.5f * MathF.Min(ringScreen.Width, ringScreen.Height);
         var offset = pixel - ringScreen.Center;
         var v = radius > 0f ? new Vector2(offset.X / radius, -offset.Y / radius) : Vector2.Zero;
-        float length = v.Length();
+        float length = MathX.Length(v);
         if (length > 1f) v /= length;
         _input = length < DeadZone || length == 0f ? Vector2.Zero : v;
 

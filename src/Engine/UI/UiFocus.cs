@@ -158,7 +158,7 @@ public sealed class UiFocus
         {
             if (i == from) continue;
             var v = _rects[i].Center - c;
-            float along = Vector2.Dot(v, d);
+            float along = MathX.Dot(v, d);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * d.Y - v.Y * d.X);
             // Within 45° of the direction; a tie goes to the earlier in the screen's order.

@@ -38,7 +38,7 @@ public sealed class Raster
     public static Vector2 OnCircle(float cx, float cy, float radius, float deg)
     {
         float a = deg * MathX.Deg2Rad;
-        return new Vector2(cx + MathF.Cos(a) * radius, cy - MathF.Sin(a) * radius);
+        return new Vector2(cx + SimMath.Cos(a) * radius, cy - SimMath.Sin(a) * radius);
     }
 
     public int Width { get; }
@@ -65,17 +65,17 @@ public sealed class Raster
         float h = thickness / 2f;
         float from = fromDeg * MathX.Deg2Rad, span = (toDeg - fromDeg) * MathX.Deg2Rad;
         if (span >= MathF.Tau) { Ring(cx, cy, radius, thickness, color); return; }
-        var a = new Vector2(cx + MathF.Cos(from) * radius, cy - MathF.Sin(from) * radius);
-        var b = new Vector2(cx + MathF.Cos(from + span) * radius, cy - MathF.Sin(from + span) * radius);
+        var a = new Vector2(cx + SimMath.Cos(from) * radius, cy - SimMath.Sin(from) * radius);
+        var b = new Vector2(cx + SimMath.Cos(from + span) * radius, cy - SimMath.Sin(from + span) * radius);
         float reach = radius + h;
         Paint(cx - reach, cy - reach, cx + reach, cy + reach, color, (x, y) =>
         {
             float dx = x - cx, dy = cy - y;
-            float angle = MathF.Atan2(dy, dx) - from;
+            float angle = SimMath.Atan2(dy, dx) - from;
             angle -= MathF.Floor(angle / MathF.Tau) * MathF.Tau;
             if (angle <= span) return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) - h;
             var p = new Vector2(x, y);
-            return MathF.Min(Vector2.Distance(p, a), Vector2.Distance(p, b)) - h;
+            return MathF.Min(MathX.Distance(p, a), MathX.Distance(p, b)) - h;
         });
     }
 

@@ -33,8 +33,8 @@ public sealed class BeamLook : Component
         if (_line.PositionCount < 2) return;
         var top = _line.GetPosition(0);
         var end = _line.GetPosition(1);
-        bool folded = Vector3.DistanceSquared(top, end) < 1e-6f;
-        if (!folded && Vector3.DistanceSquared(end, _lastEnd) > 1e-6f)
+        bool folded = MathX.DistanceSquared(top, end) < 1e-6f;
+        if (!folded && MathX.DistanceSquared(end, _lastEnd) > 1e-6f)
         {
             _age = 0f;
             _flash.Transform.Position = end;

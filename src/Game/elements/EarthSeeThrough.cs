@@ -34,11 +34,11 @@ public sealed class EarthSeeThrough : Component
         _camera ??= World.Find<ECamera>();
         if (_camera == null) return;
         var hero = element!.hero.Transform.Position;
-        var toCamera = System.Numerics.Vector3.Normalize(_camera.Transform.Position - hero);
+        var toCamera = MathX.Normalize(_camera.Transform.Position - hero);
         for (int i = 0; i < _plates.Count; i++)
         {
             // A plate on the camera's side of the hero covers it.
-            bool near = System.Numerics.Vector3.Dot(_plates[i].Transform.Position - hero, toCamera) > 0f;
+            bool near = MathX.Dot(_plates[i].Transform.Position - hero, toCamera) > 0f;
             var solid = _solid[i];
             _plates[i].Color = near ? solid.WithAlpha(solid.A * SeeThrough) : solid;
         }

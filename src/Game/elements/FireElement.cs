@@ -29,9 +29,9 @@ public sealed class FireElement : Element
             // Centred on where the hero is this frame, at the sphere's own height.
             var centre = hero.Transform.Position;
             Transform.Position = new Vector3(
-                centre.X + MathF.Sin(angle) * spiral,
+                centre.X + SimMath.Sin(angle) * spiral,
                 Transform.Position.Y,
-                centre.Z + MathF.Cos(angle) * spiral);
+                centre.Z + SimMath.Cos(angle) * spiral);
             float step = World.Time.Delta;
             angle += step * _speedMoveAttack;
             countdown -= step;

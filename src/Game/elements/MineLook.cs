@@ -68,7 +68,7 @@ public sealed class MineLook : Component
 
     void Pulse()
     {
-        float k = 0.65f + 0.35f * MathF.Sin(World.Time.Time * 9f);
+        float k = 0.65f + 0.35f * SimMath.Sin(World.Time.Time * 9f);
         if (_blasts > 0) k = 1f;
         _plate.Emission = ArmedGlow * k;
         _core.Emission = CoreGlow * (0.7f + 0.3f * k);

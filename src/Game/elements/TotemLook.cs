@@ -39,7 +39,7 @@ public sealed class TotemLook : Component
 
     protected override void LateUpdate()
     {
-        float k = 0.75f + 0.25f * MathF.Sin(World.Time.Time * 5f);
+        float k = 0.75f + 0.25f * SimMath.Sin(World.Time.Time * 5f);
         _crown.Emission = _glow * k;
     }
 }

@@ -78,7 +78,7 @@ public sealed class CoinView : Component
         var popped = _ground + new Vector3(0f, 1.5f * rise, 0f);
         float fly = Math.Clamp((_coin.count - PopTime) / (GoldMove.FlightTime - PopTime), 0f, 1f);
         fly = fly * fly * (3f - 2f * fly);
-        Transform.Position = Vector3.Lerp(popped, counter, fly);
+        Transform.Position = MathX.LerpUnclamped(popped, counter, fly);
         float s = 1f - 0.55f * fly * t;
         Transform.LocalScale = new(s, s, s);
     }
@@ -107,7 +107,7 @@ public sealed class CoinView : Component
         var c = rect.ScreenRect.Center;
         float ndcX = c.X / screen.Width * 2f - 1f;
         float ndcY = 1f - c.Y / screen.Height * 2f;
-        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
+        float tan = SimMath.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
         float aspect = screen.Width / (float)screen.Height;
         var ct = camera.Transform;
         var dir = ct.Forward + ct.Right * (ndcX * tan * aspect) + ct.Up * (ndcY * tan);

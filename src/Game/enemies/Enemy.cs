@@ -313,6 +313,6 @@ public partial class Enemy : Component
     {
         var p = Transform.Position;
         var d = new Vector3(point.X - p.X, 0f, point.Z - p.Z);
-        if (d.LengthSquared() > 1e-8f) Transform.Rotation = MathX.LookRotation(d);
+        if (MathX.LengthSquared(d) > 1e-8f) Transform.Rotation = MathX.LookRotation(d);
     }
 }

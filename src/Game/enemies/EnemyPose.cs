@@ -70,13 +70,13 @@ public sealed class EnemyPose : PoseDriver
         _time += dt;
         _run = MathX.MoveTowards(_run, Math.Clamp(animator.GetFloat(Run), 0f, 1f), dt * 6f);
         _phase += dt * _strideRate * _run;
-        float stride = MathF.Sin(_phase);
+        float stride = SimMath.Sin(_phase);
 
         var body = new Vector3(12f * _run, 0f, 0f);
         var head = Vector3.Zero;
         var armL = new Vector3(stride * _strideAngle * _run, 0f, -8f);
         var armR = new Vector3(-stride * _strideAngle * _run, 0f, 8f);
-        float lift = MathF.Abs(stride) * 0.07f * _run + MathF.Sin(_time * 2.4f) * 0.012f;
+        float lift = MathF.Abs(stride) * 0.07f * _run + SimMath.Sin(_time * 2.4f) * 0.012f;
 
         float swing = animator.TriggerAge(StrikeId);
         if (swing < SwingTime) Swing(swing / SwingTime, ref body, ref armL, ref armR);
@@ -84,7 +84,7 @@ public sealed class EnemyPose : PoseDriver
         float flinch = animator.TriggerAge(TakeDamage);
         if (flinch < FlinchTime)
         {
-            float k = MathF.Sin(flinch / FlinchTime * MathF.PI);
+            float k = SimMath.Sin(flinch / FlinchTime * MathF.PI);
             body += new Vector3(-18f * k, 0f, 0f);
             head += new Vector3(-20f * k, 0f, 0f);
         }
@@ -98,9 +98,9 @@ public sealed class EnemyPose : PoseDriver
             if (death >= DeathTime && swing >= SwingTime && flinch >= FlinchTime) Settled = true;
             float t = Math.Clamp(death / DeathTime, 0f, 1f);
             t = 1f - (1f - t) * (1f - t);
-            body = Vector3.Lerp(body, new Vector3(-85f, 0f, 10f), t);
-            armL = Vector3.Lerp(armL, new Vector3(-160f, 0f, -40f), t);
-            armR = Vector3.Lerp(armR, new Vector3(-160f, 0f, 40f), t);
+            body = MathX.LerpUnclamped(body, new Vector3(-85f, 0f, 10f), t);
+            armL = MathX.LerpUnclamped(armL, new Vector3(-160f, 0f, -40f), t);
+            armR = MathX.LerpUnclamped(armR, new Vector3(-160f, 0f, 40f), t);
             legs *= 1f - t;
             lift = MathX.LerpUnclamped(lift, -0.2f, t);
         }
@@ -121,7 +121,7 @@ public sealed class EnemyPose : PoseDriver
     {
         // Wind up for the first 40 %, strike, then settle.
         float up = t < 0.4f ? t / 0.4f : 1f - (t - 0.4f) / 0.6f;
-        float down = t < 0.4f ? 0f : MathF.Sin((t - 0.4f) / 0.6f * MathF.PI);
+        float down = t < 0.4f ? 0f : SimMath.Sin((t - 0.4f) / 0.6f * MathF.PI);
         switch (_style)
         {
             case SwingStyle.Smash:

@@ -23,14 +23,14 @@ public sealed class FireBallLook : Component
     {
         if (_marker == null) return;
         var aim = _ball.heroPos;
-        bool near = Vector3.DistanceSquared(Transform.Position, aim) < ShowWithin * ShowWithin;
+        bool near = MathX.DistanceSquared(Transform.Position, aim) < ShowWithin * ShowWithin;
         if (_marker.Enabled != near) _marker.Enabled = near;
         if (!near) return;
         var m = _marker.Transform;
         m.Position = new Vector3(aim.X, 0.08f, aim.Z);
         m.Rotation = Quaternion.Identity;
         _age += World.Time.UnscaledDelta;
-        float pulse = 1.35f + 0.2f * MathF.Sin(_age * 14f);
+        float pulse = 1.35f + 0.2f * SimMath.Sin(_age * 14f);
         m.LocalScale = new Vector3(pulse, 0.02f, pulse);
     }
 }

@@ -112,7 +112,7 @@ public sealed class RunMoments : Component
         _jolt += dt;
         float k = MathF.Max(0f, 1f - _jolt / JoltTime);
         float a = _jolt * 48f;
-        _camera.ViewOffset = k <= 0f ? Vector3.Zero : new Vector3(MathF.Sin(a), MathF.Cos(a * 1.2f) * 0.5f, MathF.Cos(a * 0.8f)) * (JoltSize * k * k);
+        _camera.ViewOffset = k <= 0f ? Vector3.Zero : new Vector3(SimMath.Sin(a), SimMath.Cos(a * 1.2f) * 0.5f, SimMath.Cos(a * 0.8f)) * (JoltSize * k * k);
     }
 
     void Flash(float dt)

@@ -131,6 +131,6 @@ public sealed class HeroFeedback : Component
         _shake += dt;
         float k = MathF.Max(0f, 1f - _shake / ShakeTime);
         float a = _shake * 55f;
-        _camera.ViewOffset = k <= 0f ? Vector3.Zero : new Vector3(MathF.Sin(a), MathF.Cos(a * 1.3f) * 0.6f, MathF.Sin(a * 0.7f)) * (ShakeSize * k);
+        _camera.ViewOffset = k <= 0f ? Vector3.Zero : new Vector3(SimMath.Sin(a), SimMath.Cos(a * 1.3f) * 0.6f, SimMath.Sin(a * 0.7f)) * (ShakeSize * k);
     }
 }

@@ -48,8 +48,8 @@ public sealed class MagePose : PoseDriver
         _attack = MathX.MoveTowards(_attack, kind != 0 ? 1f : 0f, dt * 8f);
         float swingT = kind != 0 ? Math.Clamp(animator.ChangeAge("Attack") / SwingTime, 0f, 1f) : 1f;
 
-        float stride = MathF.Sin(_phase);
-        float breathe = MathF.Sin(_time * 2.2f) * 0.015f;
+        float stride = SimMath.Sin(_phase);
+        float breathe = SimMath.Sin(_time * 2.2f) * 0.015f;
         float bob = MathF.Abs(stride) * 0.08f * _run;
         var bodyEuler = new Vector3(10f * _run, 0f, 0f);
         var armL = new Vector3(stride * 38f * _run, 0f, -6f);
@@ -59,30 +59,30 @@ public sealed class MagePose : PoseDriver
         if (_attack > 0f)
         {
             var strike = Swing(_swing, swingT, out var lean);
-            armR = Vector3.Lerp(armR, strike, _attack);
-            bodyEuler = Vector3.Lerp(bodyEuler, lean, _attack);
+            armR = MathX.LerpUnclamped(armR, strike, _attack);
+            bodyEuler = MathX.LerpUnclamped(bodyEuler, lean, _attack);
         }
 
         float death = animator.TriggerAge("Death");
         if (!float.IsInfinity(death))
         {
             float t = Ease(Math.Clamp(death / DeathTime, 0f, 1f));
-            bodyEuler = Vector3.Lerp(bodyEuler, new(-84f, 0f, 6f), t);
-            armL = Vector3.Lerp(armL, new(-150f, 0f, -30f), t);
-            armR = Vector3.Lerp(armR, new(-150f, 0f, 30f), t);
+            bodyEuler = MathX.LerpUnclamped(bodyEuler, new(-84f, 0f, 6f), t);
+            armL = MathX.LerpUnclamped(armL, new(-150f, 0f, -30f), t);
+            armR = MathX.LerpUnclamped(armR, new(-150f, 0f, 30f), t);
             bob = -0.15f * t;
             breathe = 0f;
         }
 
         _body.LocalPosition = new(0f, bob + breathe, 0f);
         _body.LocalRotation = MathX.Euler(bodyEuler);
-        _head.LocalRotation = MathX.Euler(-bodyEuler.X * 0.4f, MathF.Sin(_time * 0.9f) * 6f * (1f - _run), 0f);
+        _head.LocalRotation = MathX.Euler(-bodyEuler.X * 0.4f, SimMath.Sin(_time * 0.9f) * 6f * (1f - _run), 0f);
         _armL.LocalRotation = MathX.Euler(armL);
         _armR.LocalRotation = MathX.Euler(armR);
 
         float glowAge = animator.TriggerAge("PowerUp");
-        float glow = glowAge < GlowTime ? MathF.Sin(MathF.PI * glowAge / GlowTime) : 0f;
-        float pulse = 0.85f + 0.15f * MathF.Sin(_time * 5f) + 0.8f * _attack + 1.5f * glow;
+        float glow = glowAge < GlowTime ? SimMath.Sin(MathF.PI * glowAge / GlowTime) : 0f;
+        float pulse = 0.85f + 0.15f * SimMath.Sin(_time * 5f) + 0.8f * _attack + 1.5f * glow;
         _tip.Emission = _tipGlow * pulse;
         _robe.Emission = Color.Lerp(_robeGlow, HeroModel.Gold * 0.55f, glow);
         _star.Emission = Color.Lerp(_starGlow, HeroModel.Gold, glow);

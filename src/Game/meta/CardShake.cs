@@ -37,7 +37,7 @@ public sealed class CardShake : Component
         if (_rect == null || _age >= Time) return;
         _age += World.Time.UnscaledDelta;
         float k = MathF.Max(0f, 1f - _age / Time);
-        float x = _age >= Time ? 0f : MathF.Sin(_age * 55f) * Size * k;
+        float x = _age >= Time ? 0f : SimMath.Sin(_age * 55f) * Size * k;
         _rect.AnchoredPosition = _rest + new Vector2(x, 0f);
     }
 }

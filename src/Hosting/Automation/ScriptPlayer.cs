@@ -97,7 +97,7 @@ public sealed class ScriptPlayer(Script script)
             return true;
         }
         double t = g.Seconds <= 0 ? 1 : Math.Clamp((now - _dragStart) / g.Seconds, 0, 1);
-        _at = Vector2.Lerp(g.From, g.To, (float)t);
+        _at = MathX.LerpUnclamped(g.From, g.To, (float)t);
         // Hold the press for the frame that reaches the end, release on the next.
         if (t >= 1) _dragAtEnd = true;
         return true;

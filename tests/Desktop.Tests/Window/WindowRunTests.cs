@@ -234,6 +234,60 @@ public class WindowRunTests
         }
     }
 
+    [WindowFact]
+    public void A_run_recorded_in_the_window_plays_back_to_its_dumps_headless_and_watched_in_the_window()
+    {
+        var xvfb = Xvfb.RunPath;
+        Assert.True(xvfb != null, "xvfb-run is missing in CI; install it with: apt-get install -y xvfb");
+        var dll = Path.Combine(AppContext.BaseDirectory, "OrbitMage.Desktop.dll");
+        var dir = Directory.CreateTempSubdirectory("orbitmage-window-").FullName;
+        File.WriteAllText(Path.Combine(dir, ".asoundrc"), "pcm.!default { type null }\n");
+        var script = Path.Combine(dir, "steps.txt");
+        File.WriteAllText(script, """
+            2.5 click Tutorial/Overlay/OkButton
+            3 drag 0.5 0.6 0.7 0.6 0.8
+            3.9 key D down
+            4.3 key D up
+            4.7 key Escape down
+            4.75 key Escape up
+            4.8 dump
+            5.2 click HUD/PausePanel/ResumeButton
+            5.5 tap 0.5 0.5
+            6 dump
+            6.1 quit
+            """);
+        static string WithoutFps(string path) =>
+            Regex.Replace(File.ReadAllText(path), "\"HUD/FPSLabel\":\"FPS: \\d+\"", "\"HUD/FPSLabel\":\"\"");
+        try
+        {
+            var replay = Path.Combine(dir, "run.replay");
+            var (code, log) = LaunchRetried(xvfb!, dll, dir, ["--mute", "--fps", "144", "--script", script,
+                "--dump", Path.Combine(dir, "window.jsonl"), "--record", replay]);
+            Assert.True(code == 0, $"recording: exit code {code}:\n{log}");
+            var recorded = WithoutFps(Path.Combine(dir, "window.jsonl"));
+            Assert.Equal(2, DumpLines.Of(recorded).Length);
+
+            var checks = new[] { "headless", "watched" }.Select(how => Task.Run(() =>
+            {
+                var dump = Path.Combine(dir, how + ".jsonl");
+                // Watched, the window holds the last picture at the end: --frames ends the run there.
+                var steps = Regex.Match(File.ReadLines(replay).Last(), "\"end\":(\\d+)").Groups[1].Value;
+                string[] args = how == "headless" ? ["--headless", "--replay", replay, "--dump", dump]
+                    : ["--mute", "--replay", replay, "--dump", dump, "--frames", steps];
+                var (c, l) = LaunchRetried(xvfb!, dll, dir, args);
+                Assert.True(c == 0, $"{how}: exit code {c}:\n{l}");
+                return (how, Dump: WithoutFps(dump));
+            })).ToArray();
+            Task.WaitAll(checks);
+            foreach (var (how, dump) in checks.Select(t => t.Result))
+                Assert.True(dump == recorded, $"the replay {how} played a different game:\n{dump}\nrecorded:\n{recorded}");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     static bool DisplayRace(string log) =>
         log.Contains("Failed to open display") || log.Contains("Failed to initialize GLFW");
 

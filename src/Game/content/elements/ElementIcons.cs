@@ -51,7 +51,7 @@ public static class ElementIcons
         for (int i = 0; i <= 12; i++)
         {
             float a = MathF.PI * i / 12f;
-            pts.Add(new Vector2(cx - MathF.Cos(a) * width / 2f, baseY - width / 2f + MathF.Sin(a) * width / 2f));
+            pts.Add(new Vector2(cx - SimMath.Cos(a) * width / 2f, baseY - width / 2f + SimMath.Sin(a) * width / 2f));
         }
         pts.Add(new Vector2(cx + width * 0.45f, baseY - width * 0.9f));
         pts.Add(new Vector2(cx + lean, baseY - height));
@@ -73,7 +73,7 @@ public static class ElementIcons
         for (int k = 0; k < 6; k++)
         {
             float a = k * MathF.PI / 3f;
-            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var dir = new Vector2(SimMath.Cos(a), SimMath.Sin(a));
             var tip = new Vector2(C, C) + dir * 42f;
             r.Line(C, C, tip.X, tip.Y, 7f, c);
             foreach (float along in new[] { 20f, 32f })
@@ -82,7 +82,7 @@ public static class ElementIcons
                 foreach (float side in new[] { -1f, 1f })
                 {
                     float b = a + side * MathF.PI / 4f;
-                    var end = at + new Vector2(MathF.Cos(b), MathF.Sin(b)) * 12f;
+                    var end = at + new Vector2(SimMath.Cos(b), SimMath.Sin(b)) * 12f;
                     r.Line(at.X, at.Y, end.X, end.Y, 5f, c);
                 }
             }

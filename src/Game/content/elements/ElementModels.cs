@@ -242,7 +242,7 @@ static class ElementModels
     static Vector3 Around(float degrees, float distance, float y)
     {
         float a = degrees * MathF.PI / 180f;
-        return new Vector3(MathF.Sin(a) * distance, y, MathF.Cos(a) * distance);
+        return new Vector3(SimMath.Sin(a) * distance, y, SimMath.Cos(a) * distance);
     }
 
     /// <summary>The clone's decoy figure, child 4 of its sphere.</summary>

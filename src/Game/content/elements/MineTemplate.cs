@@ -53,7 +53,7 @@ public static class MineTemplate
         for (int i = 0; i < 4; i++)
         {
             float a = i * MathF.PI / 2f;
-            ModelKit.Part(t, "Prong" + i, PrimitiveMesh.Cone, new(MathF.Sin(a) * 0.38f, 0.14f, MathF.Cos(a) * 0.38f),
+            ModelKit.Part(t, "Prong" + i, PrimitiveMesh.Cone, new(SimMath.Sin(a) * 0.38f, 0.14f, SimMath.Cos(a) * 0.38f),
                 new(0.12f, 0.22f, 0.12f), dim);
         }
 

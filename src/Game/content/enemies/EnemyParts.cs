@@ -56,7 +56,7 @@ static class EnemyParts
         for (int i = 0; i < 5; i++)
         {
             float a = i * MathF.PI * 2f / 5f;
-            var at = new Vector3(MathF.Sin(a) * size * 0.4f, 0.16f * size, MathF.Cos(a) * size * 0.4f);
+            var at = new Vector3(SimMath.Sin(a) * size * 0.4f, 0.16f * size, SimMath.Cos(a) * size * 0.4f);
             Part(crown, "Spike" + i, PrimitiveMesh.Cone, at, new(0.16f * size, 0.3f * size, 0.16f * size), gold, glow: gold * 0.5f);
         }
         Part(crown, "Gem", PrimitiveMesh.Sphere, new(0f, 0.05f * size, 0.5f * size), new(0.14f * size, 0.14f * size, 0.08f * size),
