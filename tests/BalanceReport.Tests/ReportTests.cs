@@ -1,3 +1,5 @@
+using OrbitMage.Game;
+
 namespace OrbitMage.BalanceReport.Tests;
 
 /// <summary>What the report computes from the records, and what it records of a real game.</summary>
@@ -45,6 +47,11 @@ public class ReportTests
         Assert.InRange(second.LockEnd!.Value - second.Cleared!.Value, 1.9, 2.2);
         Assert.InRange(second.ShopWindow!.Value, 12.5, 13.2);
         Assert.Equal(Enumerable.Range(1, run.Waves.Count), run.Waves.Select(w => w.Level));
+        // By kind, the run's damage and gold add up to what the waves lost and earned.
+        Assert.True(run.CoinsByKind[(int)TypeOfWarrior.Creep] > 0, "creeps pay");
+        Assert.Equal(run.Waves.Sum(w => w.CoinsEarned), run.CoinsByKind.Sum(), 2);
+        Assert.True(run.DamageTaken.Sum() > 0, "the first waves hurt");
+        Assert.Equal(run.Waves.Sum(w => w.HealthLost), run.DamageTaken.Sum(), 2);
     }
 
     // In this class with the bot's real game: a game's state is process-wide, so the two must not run at once.

@@ -54,6 +54,10 @@ public sealed class RunRecord
     public bool Died { get; set; }
     public double GameSeconds { get; set; }
     public List<WaveRecord> Waves { get; set; } = new();
+    /// <summary>Health the hero lost to each enemy kind's hits, in <see cref="TypeOfWarrior"/> order.</summary>
+    public float[] DamageTaken { get; set; } = new float[EnemyKinds.Count];
+    /// <summary>Gold credited from each enemy kind's coins, in <see cref="TypeOfWarrior"/> order.</summary>
+    public float[] CoinsByKind { get; set; } = new float[EnemyKinds.Count];
     /// <summary>The coin total every few game seconds: (game seconds, coins).</summary>
     public List<double[]> Coins { get; set; } = new();
 }

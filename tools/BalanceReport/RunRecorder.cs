@@ -60,6 +60,8 @@ public sealed class RunRecorder : IInputDriver
     public void AfterTick(World world)
     {
         _bot.AfterTick(world);
+        _bot.Stats.DamageTaken.CopyTo(_run.DamageTaken, 0);
+        _bot.Stats.CoinsByKind.CopyTo(_run.CoinsByKind, 0);
         double now = world.Time.TimeExact;
         _run.GameSeconds = now;
         var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
