@@ -53,4 +53,19 @@ public class ReportTests
         Assert.True(run.DamageTaken.Sum() > 0, "the first waves hurt");
         Assert.Equal(run.Waves.Sum(w => w.HealthLost), run.DamageTaken.Sum(), 2);
     }
+
+    // In this class with the bot's real game: a game's state is process-wide, so the two must not run at once.
+    [Fact]
+    public void A_real_stand_and_cast_game_is_recorded_to_its_end()
+    {
+        var run = RunRecorder.Play(seed: 2, capMinutes: 10, Player.Stand);
+        Assert.Equal(Player.Stand, run.Player);
+        Assert.True(run.Died || run.Waves.Any(w => w.Level == RunRecorder.StandLastWave && w.Cleared != null), "ends at its death or wave 8");
+        var first = run.Waves[0];
+        Assert.NotNull(first.Cleared);
+        Assert.InRange(first.LowestHealth, 1, 100);
+        Assert.InRange(first.PeakAlive, 1, 7);
+        Assert.True(first.Casts.Sum() >= 5, $"{first.Casts.Sum()} casts in wave 1");
+        Assert.Equal(0, run.Waves.Sum(w => w.CoinsSpent));
+    }
 }

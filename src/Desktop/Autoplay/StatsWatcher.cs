@@ -28,6 +28,7 @@ public sealed class StatsWatcher : IDisposable
         Stats.Frames++;
         Stats.GameSeconds = world.Time.TimeExact;
         Stats.LevelReached = Math.Max(Stats.LevelReached, UIManager.Level);
+        Stats.LoopReached = Math.Max(Stats.LoopReached, UIManager.Loop);
 
         var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
         if (ui != _ui)

@@ -128,7 +128,7 @@ public sealed class ChoiceTextTests
         Frames(2);
         Assert.True(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
         Assert.Equal(RunStats.LoopTitle, Find(HudBuilder.Root + "/LoopBanner/Title").Require<Label>().Text);
-        Assert.StartsWith("Round 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
+        Assert.StartsWith("LOOP 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
         Frames(60 * 5);
         Assert.False(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
     }
