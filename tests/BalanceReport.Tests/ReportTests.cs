@@ -1,3 +1,5 @@
+using OrbitMage.Game;
+
 namespace OrbitMage.BalanceReport.Tests;
 
 /// <summary>What the report computes from the records, and what it records of a real game.</summary>
@@ -45,5 +47,25 @@ public class ReportTests
         Assert.InRange(second.LockEnd!.Value - second.Cleared!.Value, 1.9, 2.2);
         Assert.InRange(second.ShopWindow!.Value, 12.5, 13.2);
         Assert.Equal(Enumerable.Range(1, run.Waves.Count), run.Waves.Select(w => w.Level));
+        // By kind, the run's damage and gold add up to what the waves lost and earned.
+        Assert.True(run.CoinsByKind[(int)TypeOfWarrior.Creep] > 0, "creeps pay");
+        Assert.Equal(run.Waves.Sum(w => w.CoinsEarned), run.CoinsByKind.Sum(), 2);
+        Assert.True(run.DamageTaken.Sum() > 0, "the first waves hurt");
+        Assert.Equal(run.Waves.Sum(w => w.HealthLost), run.DamageTaken.Sum(), 2);
+    }
+
+    // In this class with the bot's real game: a game's state is process-wide, so the two must not run at once.
+    [Fact]
+    public void A_real_stand_and_cast_game_is_recorded_to_its_end()
+    {
+        var run = RunRecorder.Play(seed: 2, capMinutes: 10, Player.Stand);
+        Assert.Equal(Player.Stand, run.Player);
+        Assert.True(run.Died || run.Waves.Any(w => w.Level == RunRecorder.StandLastWave && w.Cleared != null), "ends at its death or wave 8");
+        var first = run.Waves[0];
+        Assert.NotNull(first.Cleared);
+        Assert.InRange(first.LowestHealth, 1, 100);
+        Assert.InRange(first.PeakAlive, 1, 7);
+        Assert.True(first.Casts.Sum() >= 5, $"{first.Casts.Sum()} casts in wave 1");
+        Assert.Equal(0, run.Waves.Sum(w => w.CoinsSpent));
     }
 }

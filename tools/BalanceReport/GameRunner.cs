@@ -9,26 +9,28 @@ static class GameRunner
 {
     const int TimeoutMs = 10 * 60 * 1000;
 
-    public static (List<RunRecord> runs, List<(int seed, string message)> failures) PlayAll(int[] seeds, int jobs, int capMinutes)
+    public static (List<RunRecord> runs, List<(int seed, Player player, string message)> failures) PlayAll(
+        (int seed, Player player)[] seeds, int jobs, int capMinutes)
     {
         var runs = new RunRecord?[seeds.Length];
-        var failures = new (int seed, string message)?[seeds.Length];
+        var failures = new (int seed, Player player, string message)?[seeds.Length];
         AnsiConsole.Progress()
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
             .Start(ctx =>
             {
-                var task = ctx.AddTask($"{seeds.Length} bot games, {jobs} at a time", maxValue: seeds.Length);
+                var task = ctx.AddTask($"{seeds.Length} games, {jobs} at a time", maxValue: seeds.Length);
                 Parallel.For(0, seeds.Length, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
                 {
-                    try { runs[i] = PlayChild(seeds[i], capMinutes); }
-                    catch (ChildFailed e) { failures[i] = (seeds[i], e.Message); }
+                    var (seed, player) = seeds[i];
+                    try { runs[i] = PlayChild(seed, player, capMinutes); }
+                    catch (ChildFailed e) { failures[i] = (seed, player, e.Message); }
                     task.Increment(1);
                 });
             });
         return (runs.OfType<RunRecord>().ToList(), failures.Where(f => f != null).Select(f => f!.Value).ToList());
     }
 
-    static RunRecord PlayChild(int seed, int capMinutes)
+    static RunRecord PlayChild(int seed, Player player, int capMinutes)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = Environment.ProcessPath ?? throw new ChildFailed("cannot find this program's path");
@@ -38,6 +40,7 @@ static class GameRunner
         foreach (var a in new[] { "--play", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--minutes", capMinutes.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
+        if (player == Player.Stand) psi.ArgumentList.Add("--stand");
         var (code, output, err) = Run(psi, TimeSpan.FromMilliseconds(TimeoutMs));
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith('{'));
         if (code != 0 || line == null)

@@ -19,12 +19,14 @@ public static class Program
         var first = new Option<int>("--first-seed") { Description = "Seed of the first game", DefaultValueFactory = _ => 1 };
         var jobs = new Option<int>("--jobs") { Description = "Games played at once", DefaultValueFactory = _ => Environment.ProcessorCount };
         var minutes = new Option<int>("--minutes") { Description = "Game minutes after which a game that is still alive is stopped", DefaultValueFactory = _ => 60 };
+        var stand = new Option<int>("--stand-seeds") { Description = "Number of stand-and-cast games (seeds first-seed, first-seed+1, ...)", DefaultValueFactory = _ => 10 };
         var output = new Option<string>("--out") { Description = "Folder for report.md and the plots", DefaultValueFactory = _ => "docs/balance" };
         // One game, its record as JSON on standard output: what the parent runs in each child.
         var play = new Option<int?>("--play") { Hidden = true };
+        var standing = new Option<bool>("--stand") { Hidden = true };
         var root = new RootCommand("OrbitMage balance report: seeded bot games headless, tables and plots per wave")
         {
-            seeds, first, jobs, minutes, output, play,
+            seeds, first, jobs, minutes, stand, output, play, standing,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
@@ -35,21 +37,22 @@ public static class Program
         if (parsed.Action != null) return parsed.Invoke();
 
         int cap = parsed.GetValue(minutes);
-        if (parsed.GetValue(play) is { } seed) return PlayOne(seed, cap);
+        if (parsed.GetValue(play) is { } seed) return PlayOne(seed, cap, parsed.GetValue(standing) ? Player.Stand : Player.Bot);
 
-        int n = parsed.GetValue(seeds), j = parsed.GetValue(jobs);
-        if (n < 1 || j < 1 || cap < 1)
+        int n = parsed.GetValue(seeds), j = parsed.GetValue(jobs), ns = parsed.GetValue(stand);
+        if (n < 1 || j < 1 || cap < 1 || ns < 1)
         {
-            Console.Error.WriteLine("balance report: --seeds, --jobs and --minutes must be at least 1");
+            Console.Error.WriteLine("balance report: --seeds, --stand-seeds, --jobs and --minutes must be at least 1");
             return 2;
         }
         int firstSeed = parsed.GetValue(first);
-        if ((long)firstSeed + n - 1 > int.MaxValue)
+        if ((long)firstSeed + Math.Max(n, ns) - 1 > int.MaxValue)
         {
-            Console.Error.WriteLine($"balance report: seeds {firstSeed} to {(long)firstSeed + n - 1} pass the largest seed, {int.MaxValue}");
+            Console.Error.WriteLine($"balance report: seeds {firstSeed} to {(long)firstSeed + Math.Max(n, ns) - 1} pass the largest seed, {int.MaxValue}");
             return 2;
         }
         var seedList = Enumerable.Range(firstSeed, n).ToArray();
+        var standList = Enumerable.Range(firstSeed, ns).ToArray();
         var outDir = parsed.GetValue(output)!;
         try
         {
@@ -62,12 +65,14 @@ public static class Program
             return 2;
         }
 
-        var (runs, failures) = GameRunner.PlayAll(seedList, Math.Min(j, n), cap);
+        var games = seedList.Select(s => (s, Player.Bot)).Concat(standList.Select(s => (s, Player.Stand))).ToArray();
+        var (all, failures) = GameRunner.PlayAll(games, Math.Min(j, games.Length), cap);
         // A broken data file fails every game the same way: say it once, with the seeds it stopped.
         foreach (var g in failures.GroupBy(f => f.message))
-            Console.Error.WriteLine($"balance report: seed {string.Join(", ", g.Select(f => f.seed))}: {g.Key}");
+            Console.Error.WriteLine($"balance report: {string.Join(", ", g.Select(f => Game(f.seed, f.player)))}: {g.Key}");
+        var runs = all.Where(r => r.Player == Player.Bot).ToList();
         if (runs.Count == 0) return 1;
-        var report = new Report(runs, cap, seedList);
+        var report = new Report(runs, cap, seedList, all.Where(r => r.Player == Player.Stand).ToList(), standList);
         try
         {
             report.Write(outDir);
@@ -82,11 +87,13 @@ public static class Program
         return failures.Count == 0 ? 0 : 1;
     }
 
-    static int PlayOne(int seed, int capMinutes)
+    static string Game(int seed, Player player) => player == Player.Bot ? $"seed {seed}" : $"stand-and-cast seed {seed}";
+
+    static int PlayOne(int seed, int capMinutes, Player player)
     {
         try
         {
-            var run = RunRecorder.Play(seed, capMinutes);
+            var run = RunRecorder.Play(seed, capMinutes, player);
             Console.Out.WriteLine(JsonSerializer.Serialize(run, Json));
             return 0;
         }

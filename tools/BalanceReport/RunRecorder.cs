@@ -5,8 +5,8 @@ using OrbitMage.Game;
 namespace OrbitMage.BalanceReport;
 
 /// <summary>
-/// Plays one seeded bot game headless and reads, after every frame, what a designer wants per wave. The bot
-/// plays exactly as --autoplay does; this only watches.
+/// Plays one seeded game headless and reads, after every frame, what a designer wants per wave. The bot plays
+/// exactly as --autoplay does (the stand-and-cast player is the same bot told never to move); this only watches.
 /// </summary>
 public sealed class RunRecorder : IInputDriver
 {
@@ -28,19 +28,25 @@ public sealed class RunRecorder : IInputDriver
     bool _over;
     bool _started;
 
-    RunRecorder(int seed, double capMinutes)
+    /// <summary>The stand-and-cast player's game ends with this wave cleared: its targets are about the waves before.</summary>
+    public const int StandLastWave = 8;
+
+    RunRecorder(int seed, double capMinutes, Player player)
     {
         _capSeconds = capMinutes * 60;
-        _run = new RunRecord { Seed = seed };
+        _run = new RunRecord { Seed = seed, Player = player };
     }
 
-    /// <summary>One game of <paramref name="seed"/>, stopped at the first death, the last wave cleared, or the cap.</summary>
-    public static RunRecord Play(int seed, double capMinutes)
+    /// <summary>
+    /// One game of <paramref name="seed"/>, stopped at the first death or the cap (and, standing and casting, once
+    /// wave <see cref="StandLastWave"/> is cleared). The bot plays on past wave 16 into the later loops.
+    /// </summary>
+    public static RunRecord Play(int seed, double capMinutes, Player player = Player.Bot)
     {
-        var recorder = new RunRecorder(seed, capMinutes);
+        var recorder = new RunRecorder(seed, capMinutes, player);
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed);
         // After the start: it resets the game's events, and the bot counts casts through one of them.
-        using var bot = new AutoPlayer(seed);
+        using var bot = new AutoPlayer(seed) { StandAndCast = player == Player.Stand };
         recorder._bot = bot;
         host.Loop.Driver = recorder;
         host.Run();
@@ -54,6 +60,8 @@ public sealed class RunRecorder : IInputDriver
     public void AfterTick(World world)
     {
         _bot.AfterTick(world);
+        _bot.Stats.DamageTaken.CopyTo(_run.DamageTaken, 0);
+        _bot.Stats.CoinsByKind.CopyTo(_run.CoinsByKind, 0);
         double now = world.Time.TimeExact;
         _run.GameSeconds = now;
         var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
@@ -63,29 +71,43 @@ public sealed class RunRecorder : IInputDriver
         if (ui.game) _started = true;
         else if (_started)
         {
-            if (_wave != null && _inWave) _wave.Died = true;
+            if (_wave != null && _inWave)
+            {
+                _wave.Died = true;
+                _wave.LowestHealth = 0;
+            }
             _run.Died = true;
             _over = true;
             return;
         }
         if (!ui.game) return;
 
-        if (!_inWave && !ui.endRound && AnyEnemy(world, bossOnly: false))
+        var (alive, bosses) = CountAlive(world);
+        if (!_inWave && !ui.endRound && alive > 0)
         {
-            _wave = new WaveRecord { Level = UIManager.Level, Start = now };
+            _wave = new WaveRecord { Level = UIManager.Level, Loop = UIManager.Loop, Start = now, LowestHealth = hero._health };
             _run.Waves.Add(_wave);
-            _run.LevelReached = UIManager.Level;
+            if (_wave.Loop == 1) _run.LevelReached = UIManager.Level;
+            _run.LastLoop = _wave.Loop;
+            _run.LastLevel = _wave.Level;
             _inWave = true;
         }
-        if (_inWave && _wave!.BossSpawn == null && AnyEnemy(world, bossOnly: true)) _wave.BossSpawn = now;
+        if (_inWave)
+        {
+            var w = _wave!;
+            if (w.BossSpawn == null && bosses > 0) w.BossSpawn = now;
+            w.PeakAlive = Math.Max(w.PeakAlive, alive);
+            // A killing blow can take health below 0; the record stops at 0.
+            w.LowestHealth = Math.Min(w.LowestHealth, Math.Max(0f, hero._health));
+        }
 
         if (ui.endRound && !_wasEndRound && _inWave)
         {
             _wave!.Cleared = now;
             _wave.TutorialBreak = !Tutorial.EndTutorial;
             _inWave = false;
-            _run.WavesCleared++;
-            if (_wave.Level == WaveData.LevelCount) _over = true;
+            if (_wave.Loop == 1) _run.WavesCleared++;
+            if (_run.Player == Player.Stand && _wave.Level >= StandLastWave) _over = true;
         }
         if (ui.endRound && _wave != null && !_inWave)
         {
@@ -135,10 +157,15 @@ public sealed class RunRecorder : IInputDriver
         p.CopyTo(_property, 0);
     }
 
-    static bool AnyEnemy(World world, bool bossOnly)
+    static (int alive, int bosses) CountAlive(World world)
     {
+        int alive = 0, bosses = 0;
         foreach (var e in world.FindAll<Enemy>())
-            if (e.alive && (!bossOnly || e.isBoss)) return true;
-        return false;
+        {
+            if (!e.alive) continue;
+            alive++;
+            if (e.isBoss) bosses++;
+        }
+        return (alive, bosses);
     }
 }

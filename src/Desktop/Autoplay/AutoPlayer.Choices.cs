@@ -25,7 +25,8 @@ public sealed partial class AutoPlayer
     (Button, string)? PickOnSelection(World world)
     {
         if (!ReadyToPress) return Pick(world, BotScreen.SelectionStart);
-        if (!_selectionEdited)
+        // Standing and casting takes the screen as it comes: no second thoughts about a slot.
+        if (!_selectionEdited && !StandAndCast)
         {
             _selectionEdited = true;
             // Now and then a person changes their mind about a slot.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop;
 
@@ -31,6 +32,16 @@ public sealed partial class AutoPlayer : IInputDriver, IDisposable
     }
 
     public AutoplayStats Stats => _watch.Stats;
+
+    /// <summary>
+    /// Plays as a player who never moves: takes only the menu presses it must to get a wave going (the same menu
+    /// handling as the bot's) and otherwise presses the cast key over and over.
+    /// </summary>
+    public bool StandAndCast { get; init; }
+
+    /// <summary>Frames between two presses of the cast key when standing and casting: five presses a second.</summary>
+    public const int MashFrames = 12;
+    int _mash;
 
     public bool Finished => Stats.GameSeconds >= _stopAt || Stats.Frames >= _maxFrames;
 
@@ -83,7 +94,18 @@ public sealed partial class AutoPlayer : IInputDriver, IDisposable
             return;
         }
         _uiWait = Math.Max(_uiWait, 2);
-        Steer(world);
+        if (StandAndCast) Mash();
+        else Steer(world);
+    }
+
+    void Mash()
+    {
+        _down = false;
+        StopSteering();
+        var ui = UIManager.Singleton;
+        if (ui is not { IsAlive: true, game: true } || ui.endRound) return;
+        // Down for one frame, then up: each press is an edge the hero casts on.
+        if (++_mash % MashFrames == 0) _keys.Add(Key.Space);
     }
 
     public void Dispose() => _watch.Dispose();

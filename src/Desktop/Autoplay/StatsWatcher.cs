@@ -17,6 +17,8 @@ public sealed class StatsWatcher : IDisposable
     {
         _coin = UIManager.Coin;
         Hero.Element.Subscribe(OnCast);
+        Hero.Hurt.Subscribe(OnHurt);
+        GoldMove.Credited.Subscribe(OnCredited);
     }
 
     public AutoplayStats Stats { get; } = new();
@@ -26,6 +28,7 @@ public sealed class StatsWatcher : IDisposable
         Stats.Frames++;
         Stats.GameSeconds = world.Time.TimeExact;
         Stats.LevelReached = Math.Max(Stats.LevelReached, UIManager.Level);
+        Stats.LoopReached = Math.Max(Stats.LoopReached, UIManager.Loop);
 
         var ui = UIManager.Singleton is { IsAlive: true } u ? u : null;
         if (ui != _ui)
@@ -73,6 +76,10 @@ public sealed class StatsWatcher : IDisposable
         if (Hero.Singleton?.MarkedElement is { } marked && ElementKind(marked) is { } kind) Stats.Casts[(int)kind]++;
     }
 
+    void OnHurt((TypeOfWarrior Kind, float Damage) hit) => Stats.DamageTaken[(int)hit.Kind] += hit.Damage;
+
+    void OnCredited((TypeOfWarrior Kind, float Gold) coin) => Stats.CoinsByKind[(int)coin.Kind] += coin.Gold;
+
     /// <summary>FireElement → Fire, by the kind's class name.</summary>
     internal static TypeOfElement? ElementKind(Element e)
     {
@@ -81,5 +88,10 @@ public sealed class StatsWatcher : IDisposable
         return Enum.TryParse<TypeOfElement>(name, out var kind) ? kind : null;
     }
 
-    public void Dispose() => Hero.Element.Unsubscribe(OnCast);
+    public void Dispose()
+    {
+        Hero.Element.Unsubscribe(OnCast);
+        Hero.Hurt.Unsubscribe(OnHurt);
+        GoldMove.Credited.Unsubscribe(OnCredited);
+    }
 }

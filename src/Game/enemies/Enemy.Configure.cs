@@ -20,4 +20,17 @@ public partial class Enemy
         _goldEffect = settings.GoldEffect;
         _isBoss = settings.IsBoss;
     }
+
+    /// <summary>
+    /// Grows a fresh copy's health, damage and gold for the levels' loop, before it starts (its health bar reads the
+    /// grown health). The first loop leaves the numbers untouched.
+    /// </summary>
+    internal void ScaleForLoop(int loop)
+    {
+        if (loop <= 1) return;
+        float k = EnemyTuning.LoopScale(loop);
+        _floatingValue.health *= k;
+        _floatingValue.damage *= k;
+        _floatingValue.gold *= k;
+    }
 }

@@ -213,7 +213,7 @@ public partial class Enemy : Component
                 case 1:
                     // A body killed mid-swing strikes no one.
                     if (_atHero && enemy._alive && enemy._navMeshAgent.RemainingDistance <= f.distanceToHero + 1f)
-                        enemy._hero.DoDamage(f.damage);
+                        enemy._hero.DoDamage(f.damage, enemy._typeOfWarrior);
                     Current = Wait.Seconds(0.3f);
                     return true;
                 default:
@@ -346,7 +346,7 @@ public partial class Enemy : Component
     {
         var template = _goldEffect ?? throw new ContentException($"'{Transform.Path}' has no coin template to drop");
         var coin = template.Copy(at);
-        coin.Require<GoldMove>().Target(target, _floatingValue.gold);
+        coin.Require<GoldMove>().Target(target, _floatingValue.gold, _typeOfWarrior);
     }
 
     protected void RemoveIntervalAttack() => UpdateManager.RemoveAction(IntervalAttackAction);

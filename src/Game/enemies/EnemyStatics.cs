@@ -7,5 +7,6 @@ static class EnemyStatics
     {
         Enemy.ResetStatics();
         CloneElement.TargetClone.Reset();
+        GoldMove.Credited.Reset();
     }
 }

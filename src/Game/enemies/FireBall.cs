@@ -42,7 +42,8 @@ internal sealed class FireBall : Component
         if (!SceneObject.IsAlive) return;
         var hero = other.GetComponent<Hero>();
         if (hero == null) return;
-        hero.DoDamage(_damage);
+        // Only mages throw them.
+        hero.DoDamage(_damage, TypeOfWarrior.Mage);
         Destroy(SceneObject);
     }
 }

@@ -55,7 +55,7 @@ internal sealed class Miner : Enemy
             _skinnedMeshRenderer[0].Enabled = false;
             _skinnedMeshRenderer[1].Enabled = false;
             _boomEffect.Play();
-            if (_navMeshAgent.RemainingDistance <= _floatingValue.distanceToHero + 3f) hero.DoDamage(_floatingValue.damage);
+            if (_navMeshAgent.RemainingDistance <= _floatingValue.distanceToHero + 3f) hero.DoDamage(_floatingValue.damage, _typeOfWarrior);
             // The hero's body and its mover are two colliders of one hero: one blast, one hit.
             break;
         }

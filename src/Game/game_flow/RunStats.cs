@@ -18,7 +18,6 @@ internal sealed class RunStats : Component
     internal readonly int[] _kills = new int[EnemyKinds.Count];
     internal float _earned, _spent, _time;
     internal int _waves;
-    internal int _loops;
     internal Label? _summary;
     internal SceneObject? _banner;
     internal Label? _bannerText;
@@ -115,7 +114,7 @@ internal sealed class RunStats : Component
             if (!ui.game)
             {
                 _over = true;
-                Keep(_loops * WaveData.LevelCount + UIManager.Level);
+                Keep((UIManager.Loop - 1) * WaveData.LevelCount + UIManager.Level);
                 if (_summary != null) _summary.Text = Summary();
                 if (_bestLabel != null) _bestLabel.Text = BestLine();
             }
@@ -141,21 +140,23 @@ internal sealed class RunStats : Component
     internal static string BestLine()
     {
         if (!Best.any) return "";
-        int round = (Best.furthest - 1) / WaveData.LevelCount + 1;
+        int loop = (Best.furthest - 1) / WaveData.LevelCount + 1;
         int level = (Best.furthest - 1) % WaveData.LevelCount + 1;
         var inv = CultureInfo.InvariantCulture;
-        string where = round > 1 ? "ROUND " + round.ToString(inv) + " LEVEL " + level.ToString(inv) : "LEVEL " + level.ToString(inv);
+        // Named as the HUD names it.
+        string where = loop > 1 ? UIManager.LoopLabel(loop) + " LEVEL " + level.ToString(inv) : "LEVEL " + level.ToString(inv);
         return "BEST THIS SESSION   " + where + "   \u2022   LONGEST RUN " + ChoiceTexts.Clock(Best.longestTime);
     }
 
     void ShowBanner()
     {
-        Keep(WaveData.LevelCount * (_loops + 1));
+        // The loop has just begun: the ones before it are the loops cleared.
+        Keep(WaveData.LevelCount * (UIManager.Loop - 1));
         VictoryScreen.Current?.Show(VictorySummary(), BestLine());
-        _loops++;
         if (_banner == null) return;
         if (_bannerText != null)
-            _bannerText.Text = "Round " + (_loops + 1).ToString(CultureInfo.InvariantCulture) + " begins: wave 1 again, with all your upgrades";
+            _bannerText.Text = UIManager.LoopLabel(UIManager.Loop) + " begins: wave 1 again, enemies \u00D7"
+                               + MathX.Show(EnemyTuning.LoopScale(UIManager.Loop)) + " health, damage and gold";
         _banner.SetActive(true);
         _bannerLeft = BannerTime;
     }
@@ -169,7 +170,7 @@ internal sealed class RunStats : Component
         return string.Join("\n", lines);
     }
 
-    /// <summary>The finish screen's summary, three lines.</summary>
+    /// <summary>The finish screen's summary, three lines; the loop is named from the second on.</summary>
     internal string Summary()
     {
         var inv = CultureInfo.InvariantCulture;
@@ -181,7 +182,8 @@ internal sealed class RunStats : Component
             total += _kills[k];
             kills.Append(k == 0 ? "  " : "   ").Append((TypeOfWarrior)k).Append(' ').Append(_kills[k].ToString(inv));
         }
-        return "LEVEL " + UIManager.Level.ToString(inv) + "   \u2022   " + waves + "   \u2022   TIME " + ChoiceTexts.Clock(_time) + "\n"
+        string loop = UIManager.Loop > 1 ? "   \u2022   " + UIManager.LoopLabel(UIManager.Loop) : "";
+        return "LEVEL " + UIManager.Level.ToString(inv) + loop + "   \u2022   " + waves + "   \u2022   TIME " + ChoiceTexts.Clock(_time) + "\n"
                + kills.Append("   (").Append(total.ToString(inv)).Append(')') + "\n"
                + "GOLD  earned " + UIManager.Shown(_earned) + "   spent " + UIManager.Shown(_spent);
     }

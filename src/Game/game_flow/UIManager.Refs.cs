@@ -23,6 +23,8 @@ public sealed partial class UIManager
         public Label winOrLoosText = null!;
         public Label coinText = null!;
         public Label coinFinishText = null!;
+        /// <summary>The loop label beside the level label, shown from the second loop on.</summary>
+        public Label? loopText;
     }
 
     /// <summary>The setting icons.</summary>

@@ -21,6 +21,8 @@ public sealed partial class UIManager : Component
     /// <summary>1 to 16 during play.</summary>
     public static int Level;
     public static int LevelText;
+    /// <summary>How many times the levels have begun, 1 until wave 16 is first cleared; a restart begins at 1.</summary>
+    public static int Loop = 1;
     /// <summary>The coin total; a restart keeps it.</summary>
     public static float Coin;
     public static bool Vibration = true;
@@ -61,6 +63,7 @@ public sealed partial class UIManager : Component
         Singleton = null;
         Level = 0;
         LevelText = 0;
+        Loop = 1;
         Coin = 0f;
         Vibration = true;
         Sounds = true;
@@ -106,6 +109,7 @@ public sealed partial class UIManager : Component
         AssignLinks();
         _textsMesh.coinText.Text = Shown(Coin);
         _textsMesh.levelText.Text = LevelLabel();
+        ShowLoop();
         if (Vibration) _images.vibrat.Sprite = Icon(VibrationOn);
         if (Sounds) _images.audio.Sprite = Icon(SoundOn);
         game = true;
@@ -123,6 +127,18 @@ public sealed partial class UIManager : Component
     }
 
     static string LevelLabel() => "LEVEL " + Level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The loop label's text, "LOOP 2"; the HUD shows it from the second loop on.</summary>
+    public static string LoopLabel(int loop) => "LOOP " + loop.ToString(CultureInfo.InvariantCulture);
+
+    // Hidden through the first loop, so the HUD of a run that never clears wave 16 is the one it always was.
+    void ShowLoop()
+    {
+        var label = _textsMesh.loopText;
+        if (label == null) return;
+        if (Loop > 1) label.Text = LoopLabel(Loop);
+        label.SceneObject.SetActive(Loop > 1);
+    }
 
     /// <summary>Changes the coin total at once and animates the coin label; nothing once the hero has died.</summary>
     public void AddCoin(float amount)
@@ -162,10 +178,15 @@ public sealed partial class UIManager : Component
         _hero.cast = true;
         _hero.HealthBar(50f);
         if (Level <= 15) Level++;
-        else Level = 1;
+        else
+        {
+            Level = 1;
+            Loop++;
+        }
         if (!Tutorial.EndTutorial) Link(Tutorial.Singleton).StartTutorial();
         _timerSpawnEnemyText.Enabled = true;
         _textsMesh.levelText.Text = LevelLabel();
+        ShowLoop();
         _textsMesh.levelText.Transform.GetChild(0).SceneObject.Require<ParticleEffect>().Play();
 
         float t = _timerSpawnEnemy;

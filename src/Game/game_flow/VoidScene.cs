@@ -2,7 +2,7 @@ using OrbitMage.Engine;
 
 namespace OrbitMage.Game;
 
-/// <summary>The bootstrap scene's one component: level 1, then the level scene, at start and on every restart.</summary>
+/// <summary>The bootstrap scene's one component: level 1 of loop 1, then the level scene, at start and on every restart.</summary>
 internal sealed class VoidScene : Component
 {
     public static VoidScene? Singleton;
@@ -19,6 +19,7 @@ internal sealed class VoidScene : Component
     void LevelOne()
     {
         UIManager.Level = 0;
+        UIManager.Loop = 1;
         UIManager.Level++;
         World.Scenes.Load(UIManager.Level);
     }

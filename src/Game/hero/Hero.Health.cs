@@ -32,6 +32,14 @@ public sealed partial class Hero
         }
     }
 
+    /// <summary>One hit by an enemy of kind <paramref name="from"/>; the health it took is told through <see cref="Hurt"/>.</summary>
+    public void DoDamage(float damage, TypeOfWarrior from)
+    {
+        float before = _health;
+        DoDamage(damage);
+        if (_health < before) Hurt.Raise((from, before - _health));
+    }
+
     /// <summary>Full health at once; the bar climbs by <paramref name="maxValue"/> over 2 s and turns green.</summary>
     public void HealthBar(float maxValue)
     {

@@ -58,6 +58,9 @@ public sealed partial class Hero : Component
     /// <summary>Raised when a cast begins, by the casting cycle.</summary>
     public static readonly GameEvent Element = new();
 
+    /// <summary>Raised when an enemy's hit lowers the hero's health: whose kind it was and how much it took.</summary>
+    public static readonly GameEvent<(TypeOfWarrior Kind, float Damage)> Hurt = new();
+
     public Transform lightningPos => _lightningPos;
 
     /// <summary>
@@ -72,6 +75,7 @@ public sealed partial class Hero : Component
         Singleton = null;
         DeadHero.Reset();
         Element.Reset();
+        Hurt.Reset();
     }
 
     protected override void Awake() => Singleton = this;

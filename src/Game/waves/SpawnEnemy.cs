@@ -86,7 +86,7 @@ internal sealed partial class SpawnEnemy : Component
             {
                 var slot = slots[n];
                 if (tick != slot.next) continue;
-                slot.template.Copy(SpawnPoint());
+                Copy(slot.template);
                 slot.next += slot.interval;
                 slots[n] = slot;
                 yield return Wait.Frame;
@@ -96,8 +96,12 @@ internal sealed partial class SpawnEnemy : Component
 
         yield return Wait.Seconds(UIManager.Level / 2);
         var boss = wave.bossEnemy;
-        for (int i = 0; i < wave.amount.boss; i++) boss.Copy(SpawnPoint());
+        for (int i = 0; i < wave.amount.boss; i++) Copy(boss);
     }
+
+    /// <summary>One enemy of the wave at a random point, grown for the levels' loop.</summary>
+    void Copy(Template template) =>
+        template.Copy(SpawnPoint()).GetComponent<Enemy>()?.ScaleForLoop(UIManager.Loop);
 
     struct Slot
     {

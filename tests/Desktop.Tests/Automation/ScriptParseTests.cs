@@ -45,6 +45,21 @@ public class ScriptParseTests
         Assert.Equal([4, 2, 3, 1], script.Steps.Select(s => s.Line));
     }
 
+    // The limits themselves are allowed: a day is the latest time and the longest drag.
+    [Theory]
+    [InlineData("0 dump", 0, null)]
+    [InlineData("86400 dump", 86400, null)]
+    [InlineData("86400.0 quit", 86400, null)]
+    [InlineData("1.5e3 up", 1500, null)]
+    [InlineData("1 drag 0 0 1 1 0", 1, 0.0)]
+    [InlineData("86400 drag 0 0 1 1 86400", 86400, 86400.0)]
+    public void Lines_at_the_limits_parse(string text, double time, double? drag)
+    {
+        var step = Assert.Single(Script.Parse(text, "run.txt").Steps);
+        Assert.Equal(time, step.Time);
+        if (drag is { } seconds) Assert.Equal(seconds, Assert.IsType<DragStep>(step).Seconds);
+    }
+
     [Theory]
     [InlineData("soon click X", 1, "'soon' is not a time")]
     [InlineData("-1 dump", 1, "negative")]

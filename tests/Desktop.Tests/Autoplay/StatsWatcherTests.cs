@@ -24,4 +24,33 @@ public sealed class StatsWatcherTests
         var counted = watcher.Stats.Casts.Select((n, k) => (n, k)).Where(c => c.n > 0).ToArray();
         Assert.Equal((1, (int)StatsWatcher.ElementKind(leaving)!), Assert.Single(counted));
     }
+
+    [Fact]
+    public void Damage_taken_and_coins_earned_are_booked_to_the_enemy_kind_they_came_from()
+    {
+        using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 7,
+            script: Script.Parse("3.5 click Tutorial/Overlay/OkButton\n"));
+        host.RunSeconds(5);
+        using var watcher = new StatsWatcher();
+        var hero = Hero.Singleton!;
+        hero.DoDamage(7f, TypeOfWarrior.Miner);
+        hero.DoDamage(3f, TypeOfWarrior.Mage);
+        // Hits the earth shield stops cost nothing.
+        hero.earthElement = true;
+        hero.DoDamage(20f, TypeOfWarrior.Ogre);
+        hero.earthElement = false;
+        var creep = EnemyTemplates.Registry.Get(TemplateNames.Creep).Copy(new Vector3(20f, 0f, 20f)).Require<Enemy>();
+        host.RunSeconds(0.1);
+        float gold = creep._floatingValue.gold;
+        creep.DoDamage(1000f, TypeOfElement.Fire);
+        host.RunSeconds(GoldMove.FlightTime + 0.2);
+
+        var s = watcher.Stats;
+        Assert.Equal([0f, 0f, 3f, 7f, 0f], s.DamageTaken);
+        Assert.Equal([gold, 0f, 0f, 0f, 0f], s.CoinsByKind);
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        var lines = s.Summary().Split('\n');
+        Assert.Contains("  damage taken: Creep 0, Ogre 0, Mage 3, Miner 7, Demon 0", lines);
+        Assert.Contains(string.Create(c, $"  coins by kind: Creep {gold:0.##}, Ogre 0, Mage 0, Miner 0, Demon 0"), lines);
+    }
 }

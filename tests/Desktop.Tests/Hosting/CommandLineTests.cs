@@ -114,6 +114,40 @@ public class CommandLineTests
         }
     }
 
+    // A long run's lines can be followed in the temporary file as they come, each one whole.
+    [Fact]
+    public void Each_dump_line_reaches_the_temporary_file_as_it_is_written()
+    {
+        var dir = Directory.CreateTempSubdirectory("orbitmage-dump-").FullName;
+        var path = Path.Combine(dir, "run.jsonl");
+        try
+        {
+            using var dump = DumpFile.Create(path);
+            var temp = Assert.Single(Directory.GetFiles(dir, ".run.jsonl.*.tmp"));
+            string Written()
+            {
+                using var read = new StreamReader(new FileStream(temp, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+                return read.ReadToEnd();
+            }
+            using (var host = HeadlessHost.Start(new FixtureContent(), script: Script.Parse("0.25 dump\n0.5 dump\n1 quit\n"), dumpTo: dump.Writer))
+            {
+                host.RunSeconds(0.4);
+                Assert.Single(DumpLines.Of(Written()));
+                Assert.EndsWith("\n", Written());
+                host.RunSeconds(0.2);
+                Assert.Equal(2, DumpLines.Of(Written()).Length);
+                Assert.EndsWith("\n", Written());
+            }
+            dump.Commit();
+            Assert.Equal(2, File.ReadAllLines(path).Length);
+            Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void Script_dumps_go_to_standard_output_without_a_dump_file()
     {

@@ -88,6 +88,32 @@ public sealed class ChoiceTextTests
         Assert.EndsWith("   spent 60", lines[2]);
     }
 
+    // A wave counts once, when its break begins: dying in the next wave or in the break itself changes nothing.
+    [Theory]
+    [InlineData(1, false, "1 WAVE CLEARED")]
+    [InlineData(2, false, "2 WAVES CLEARED")]
+    [InlineData(1, true, "1 WAVE CLEARED")]
+    [InlineData(2, true, "2 WAVES CLEARED")]
+    public void The_finish_screen_counts_each_cleared_wave_once(int cleared, bool diesInTheBreak, string shown)
+    {
+        Boot();
+        SkipTutorial();
+        Tutorial.EndTutorial = true;
+        Ui._timerSpawnEnemy = 1f;
+        for (int wave = 1; wave <= cleared; wave++)
+        {
+            EndRound();
+            Frames(2);
+            if (wave < cleared || !diesInTheBreak) UntilCountdownEnds();
+        }
+        Assert.Equal(diesInTheBreak, Ui.endRound);
+        Frames(2);
+        HeroDies();
+        Frames(60 * 4);
+        string summary = Find(HudBuilder.Root + "/Finish/Summary").Require<Label>().Text;
+        Assert.Contains("   \u2022   " + shown + "   \u2022   ", summary.Split('\n')[0]);
+    }
+
     [Fact]
     public void Clearing_wave_16_shows_its_banner_and_the_levels_start_over()
     {
@@ -105,7 +131,7 @@ public sealed class ChoiceTextTests
         Frames(2);
         Assert.True(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
         Assert.Equal(RunStats.LoopTitle, Find(HudBuilder.Root + "/LoopBanner/Title").Require<Label>().Text);
-        Assert.StartsWith("Round 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
+        Assert.StartsWith("LOOP 2 begins", Find(HudBuilder.Root + "/LoopBanner/Text").Require<Label>().Text);
         Frames(60 * 5);
         Assert.False(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
     }

@@ -35,6 +35,23 @@ public sealed class TotemTests
         Assert.False(tower.IsAlive);
     }
 
+    // The shipped reach is the element's radius × 2.5 from the tower; an enemy counts from the edge of its body.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tower_strikes_an_enemy_just_inside_its_reach_and_not_one_just_outside(bool inside)
+    {
+        Boot();
+        float reach = ElementKinds.TotemRadius * 2.5f;
+        float body = EnemyKinds.Of(TypeOfWarrior.Ogre).Radius;
+        float away = inside ? reach - 0.3f : reach + body + 0.3f;
+        var ogre = LeftoversRun.Pinned<Ogre>(TemplateNames.Ogre, Spot + new Vector3(away, 0f, 0f));
+        float health = ogre.health;
+        LeftoversRun.Tower(Spot, 3, ElementKinds.TotemRadius, 2f);
+        LeftoversRun.Seconds(1.5f);
+        Assert.Equal(inside ? 2 : 0, LeftoversRun.Hits(ogre, health));
+    }
+
     [Fact]
     public void A_tower_with_no_volleys_is_gone_at_once()
     {

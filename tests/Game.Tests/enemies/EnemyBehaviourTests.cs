@@ -52,6 +52,27 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(100f - 5f * strikes, hero._health);
     }
 
+    // A swing lands if, at the end of its wind-up, the hero is at most a unit past the kind's reach.
+    [Theory]
+    [InlineData(TypeOfWarrior.Creep, 0.8f, true)]
+    [InlineData(TypeOfWarrior.Creep, 1.2f, false)]
+    [InlineData(TypeOfWarrior.Ogre, 0.8f, true)]
+    [InlineData(TypeOfWarrior.Ogre, 1.2f, false)]
+    [InlineData(TypeOfWarrior.Demon, 0.8f, true)]
+    [InlineData(TypeOfWarrior.Demon, 1.2f, false)]
+    public void A_swing_lands_on_a_hero_who_stepped_back_at_most_a_unit_past_the_reach(TypeOfWarrior kind, float past, bool lands)
+    {
+        var hero = EnemyFixture.Arena();
+        float reach = EnemyKinds.Of(kind).Tuning().distanceToHero;
+        var enemy = EnemyFixture.Place<Enemy>(TemplateNames.Of(kind), new(reach - 0.2f, 0f, 0f), f =>
+        {
+            f.intervalUpdateTarget = 100f;
+            f.intervalAttack = 0.2f;
+        });
+        EnemyRun.StepBackInTheWindUp(enemy, hero, reach + past);
+        Assert.Equal(lands ? 100f - enemy._floatingValue.damage : 100f, hero._health);
+    }
+
     [Theory]
     [InlineData(1f, 60)]
     [InlineData(2f, 30)]

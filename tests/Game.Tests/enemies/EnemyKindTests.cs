@@ -44,6 +44,21 @@ public sealed class EnemyKindTests
         Assert.False(miner.IsAlive);
     }
 
+    // Six units from the miner to the hero's body: just inside it goes off, just outside it waits.
+    [Theory]
+    [InlineData(5.6f, true)]
+    [InlineData(6.9f, false)]
+    public void A_primed_miner_blows_up_for_a_hero_just_inside_six_units_and_not_just_outside(float away, bool blows)
+    {
+        var hero = EnemyFixture.Arena();
+        var miner = PrimedMiner();
+        // The hero's body is half a unit wide: 6.9 leaves its edge 0.4 past the blast.
+        hero.Transform.Position = miner.Transform.Position + new Vector3(away, 0f, 0f);
+        EnemyRun.Seconds(1.5f);
+        Assert.Equal(!blows, miner.alive);
+        Assert.Equal(blows ? 100f - miner._floatingValue.damage : 100f, hero._health);
+    }
+
     [Fact]
     public void A_miner_blast_under_the_earth_shield_hurts_no_one_but_still_kills_the_miner()
     {
@@ -108,6 +123,51 @@ public sealed class EnemyKindTests
         f.intervalUpdateTarget = 0.25f;
         f.intervalAttack = 0.5f;
     });
+
+    [Fact]
+    public void A_fireball_stands_still_behind_the_pause_and_flies_at_half_speed_in_a_casts_slow_motion()
+    {
+        var hero = LeftoversRun.Ready(ElementRun.Four);
+        hero.Transform.Position = Vector3.Zero;
+        GameRun.Frames(1);
+        var mage = Thrower();
+        var ball = FirstFireBall();
+        EnemyRun.Kill(mage);
+        float step = EnemyTuning.FireBallSpeed / 60f;
+        var at = ball.Transform.Position;
+        GameRun.Frames(1);
+        Assert.Equal(step, Vector3.Distance(at, ball.Transform.Position), 3);
+
+        Assert.True(GameRun.Click(HudBuilder.PauseButton));
+        at = ball.Transform.Position;
+        GameRun.Frames(60);
+        Assert.Equal(at, ball.Transform.Position);
+        Assert.True(GameRun.Click(HudBuilder.ResumeButton));
+
+        ElementRun.Tap();
+        Assert.Equal(0.5f, World.Current.Time.TimeScale);
+        at = ball.Transform.Position;
+        GameRun.Frames(1);
+        Assert.True(ball.IsAlive);
+        Assert.Equal(step / 2f, Vector3.Distance(at, ball.Transform.Position), 3);
+    }
+
+    // Past its reach a mage still throws at a goal up to three units further.
+    [Theory]
+    [InlineData(2.7f, true)]
+    [InlineData(3.3f, false)]
+    public void A_mage_throws_at_a_hero_who_stepped_back_at_most_three_units_past_its_reach(float past, bool throws)
+    {
+        var hero = EnemyFixture.Arena();
+        float reach = EnemyKinds.Of(TypeOfWarrior.Mage).Tuning().distanceToHero;
+        var mage = EnemyFixture.Place<Mage>(TemplateNames.Mage, new(reach - 0.5f, 0f, 0f), f =>
+        {
+            f.intervalUpdateTarget = 100f;
+            f.intervalAttack = 0.2f;
+        });
+        EnemyRun.StepBackInTheWindUp(mage, hero, reach + past);
+        Assert.Equal(throws, World.Current.Find<FireBall>() != null);
+    }
 
     [Fact]
     public void A_fireball_flies_to_where_the_hero_stood_and_misses_a_hero_who_moved()
@@ -188,6 +248,42 @@ public sealed class EnemyKindTests
         Assert.True(hero._trapDemon);
         EnemyRun.Seconds(trap.timer + 0.1f);
         Assert.False(hero._trapDemon);
+    }
+
+    // The length is the designer's, not whatever the trap was given.
+    [Fact]
+    public void A_sprung_trap_hides_the_orbit_for_the_tuned_time()
+    {
+        var hero = EnemyFixture.Arena();
+        EnemyRun.Kill(EnemyFixture.Place<Demon>(TemplateNames.Demon, new(8f, 0f, 8f)));
+        var trap = Assert.Single(World.Current.FindAll<TrapDemon>());
+        hero.Transform.Position = trap.Transform.Position;
+        GameRun.Frames(1);
+        Assert.True(hero._trapDemon);
+        EnemyRun.Seconds(EnemyTuning.TrapTimer - 0.1f);
+        Assert.True(hero._trapDemon);
+        EnemyRun.Seconds(0.2f);
+        Assert.False(hero._trapDemon);
+    }
+
+    [Theory]
+    [InlineData(TypeOfWarrior.Creep)]
+    [InlineData(TypeOfWarrior.Ogre)]
+    [InlineData(TypeOfWarrior.Mage)]
+    [InlineData(TypeOfWarrior.Miner)]
+    [InlineData(TypeOfWarrior.Demon)]
+    public void A_boss_drops_five_times_the_gold_of_its_kind(TypeOfWarrior kind)
+    {
+        EnemyFixture.Arena();
+        float Drop(string template)
+        {
+            var before = World.Current.FindAll<GoldMove>().ToList();
+            EnemyRun.Kill(EnemyFixture.Place<Enemy>(template, new(10f, 0f, 10f)));
+            return Assert.Single(World.Current.FindAll<GoldMove>().Except(before))._gold;
+        }
+        float gold = Drop(TemplateNames.Of(kind));
+        Assert.True(gold > 0f, $"a {kind} drops no gold");
+        Assert.Equal(5f * gold, Drop(TemplateNames.BossOf(kind)));
     }
 
     [Fact]

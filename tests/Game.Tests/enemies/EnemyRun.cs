@@ -25,6 +25,21 @@ static class EnemyRun
     /// <summary>Starts a wave as the selection screen's start button does.</summary>
     public static void StartWave() => Spawner.StartRoutine(Spawner.InstantiateEnemy());
 
+    /// <summary>
+    /// Aims an enemy that makes no chase passes of its own at the hero, waits for its strike to begin, then moves
+    /// the hero <paramref name="distance"/> from it and re-aims, as a chase pass would, and lets the wind-up end.
+    /// </summary>
+    public static void StepBackInTheWindUp(Enemy enemy, Hero hero, float distance)
+    {
+        enemy._navMeshAgent.SetDestination(hero.Transform.Position);
+        for (int i = 0; i < 120 && enemy._strikeRun is not { Running: true }; i++) GameRun.Frames(1);
+        Assert.True(enemy._strikeRun is { Running: true }, "the strike never began");
+        hero.Transform.Position = enemy.Transform.Position - new Vector3(distance, 0f, 0f);
+        enemy._navMeshAgent.SetDestination(hero.Transform.Position);
+        Assert.Equal(distance, enemy._navMeshAgent.RemainingDistance, 2);
+        Seconds(0.5f / enemy._floatingValue.speedAnimation + 0.1f);
+    }
+
     /// <summary>Kills an enemy as the elements do: hits with the current damage until it falls.</summary>
     public static void Kill(Enemy e)
     {

@@ -60,6 +60,22 @@ public sealed class HeroSceneTests
     }
 
     [Fact]
+    public void The_fountain_splashes_for_a_hurt_hero_but_does_not_heal_it()
+    {
+        var hero = HeroRun.Boot();
+        GameRun.SkipTutorial();
+        hero.DoDamage(40f);
+        GameRun.Frames(1);
+        var fx = World.Current.Find<Fountaine>()!._fountaine;
+        hero.Transform.Position = ArenaLayout.Fountain + new Vector3(2.3f, 0f, 0f);
+        GameRun.Frames(2);
+        Assert.True(fx.IsPlaying);
+        HeroRun.Seconds(3f);
+        Assert.Equal(60f, hero._health);
+        Assert.True(hero._hpBar.Value < 61f, $"the bar shows {hero._hpBar.Value}");
+    }
+
+    [Fact]
     public void The_dump_reports_the_hero_the_coins_and_the_store()
     {
         var hero = HeroRun.Boot();

@@ -49,6 +49,21 @@ public sealed class MagicShopTests
     }
 
     [Fact]
+    public void A_shop_still_open_when_the_countdown_runs_out_is_closed_when_the_wave_starts()
+    {
+        var hero = Ready(tutorialDone: true);
+        GameRun.EndRound();
+        // After the teleport's hold, well before the countdown's end.
+        GameRun.Frames(60 * 3);
+        Assert.True(GameRun.Ui.endRound);
+        Walk(hero.Transform, ArenaLayout.ShopZone);
+        Assert.True(PanelShown);
+        GameRun.UntilCountdownEnds();
+        GameRun.Frames(1);
+        Assert.False(PanelShown);
+    }
+
+    [Fact]
     public void Other_colliders_neither_open_nor_close_it()
     {
         Ready(tutorialDone: true);

@@ -1,3 +1,5 @@
+using OrbitMage.Engine;
+
 namespace OrbitMage.Game;
 
 /// <summary>
@@ -69,4 +71,14 @@ static class EnemyTuning
 
     /// <summary>How much larger a boss stands than its kind.</summary>
     public const float BossScale = 1.6f;
+
+    /// <summary>
+    /// After wave 16 the levels start over at wave 1; each loop multiplies every enemy's health, damage and gold by
+    /// this once more (loop n: LoopFactor to the power n − 1), so the upgrades of a long run meet enemies that grew too.
+    /// docs/waves.md says why this value.
+    /// </summary>
+    public const float LoopFactor = 2f;
+
+    /// <summary>What loop <paramref name="loop"/> multiplies health, damage and gold by: 1 in the first loop.</summary>
+    public static float LoopScale(int loop) => loop <= 1 ? 1f : SimMath.Pow(LoopFactor, loop - 1);
 }

@@ -42,6 +42,10 @@ internal static class HudBuilder
         var level = Text(Rect("LevelLabel", root, TopCenter, new Vector2(0, 18), new Vector2(360, 64)),
             "LEVEL 1", 46f, Color.White);
         LevelBurst(level.SceneObject);
+        // Beside the level label, since the label reads "LEVEL 1" again in every loop; hidden in the first.
+        var loop = Text(Rect("LoopLabel", root, TopCenter, new Vector2(265, 30), new Vector2(150, 40)),
+            UIManager.LoopLabel(2), 28f, Gold);
+        loop.SceneObject.SetActive(false);
 
         // Pivoted on its icon, far enough in that the punch of a coin (up to 2.3 times) grows it into the window, not off it.
         var coin = Text(Rect("CoinLabel", root, TopLeft, new Vector2(66, 64), new Vector2(220, 56), new Vector2(-38f / 220f, 0.5f)),
@@ -149,7 +153,7 @@ internal static class HudBuilder
             },
             TextsMesh = new UIManager.TextsMesh
             {
-                levelText = level, winOrLoosText = title, coinText = coin, coinFinishText = kept,
+                levelText = level, winOrLoosText = title, coinText = coin, coinFinishText = kept, loopText = loop,
             },
             TimerSpawnEnemyText = countdown,
             Images = new UIManager.Images
