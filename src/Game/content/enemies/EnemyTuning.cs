@@ -11,7 +11,8 @@ static class EnemyTuning
     /// <summary>Quick and fragile: dies to one or two hits, nibbles 2 a strike. Comes in numbers from wave 1.</summary>
     public static Enemy.FloatingValue Creep() => new()
     {
-        // Damage was 4, interval 1: the tutorial's wave left a player who stood and cast as the hints say at 20-44.
+        // Light and slow to strike: a player who stands and casts as the tutorial's hints say ends its wave healthy
+        // (twice the damage at a strike a second left such a player at 20-44).
         health = 20f, damage = 2f, intervalAttack = 1.3f, intervalUpdateTarget = 0.3f,
         speedMove = 5.5f, distanceToHero = 1.4f, gold = 5f, speedAnimation = 1.3f,
     };
@@ -19,7 +20,7 @@ static class EnemyTuning
     /// <summary>Slow and heavy: several hits to fell, 10 a blow on a long wind-up the player can walk away from.</summary>
     public static Enemy.FloatingValue Ogre() => new()
     {
-        // Damage was 12: with its boss at 18, the ogre waves 4 to 7 ended a third of the bot's runs.
+        // 10, not more: at 12 (its boss at 18) the ogre waves 4 to 7 end a third of the bot's runs.
         health = 90f, damage = 10f, intervalAttack = 1.8f, intervalUpdateTarget = 0.5f,
         speedMove = 2.8f, distanceToHero = 2.2f, gold = 15f, speedAnimation = 0.8f,
     };
@@ -27,7 +28,7 @@ static class EnemyTuning
     /// <summary>Keeps 8 units away and throws every 3 s at where the hero stood: keep moving and it misses.</summary>
     public static Enemy.FloatingValue Mage() => new()
     {
-        // Damage was 10, interval 2.5: the crossfire of wave 12 killed 7 of the 8 runs that reached it.
+        // 8 every 3 s: at 10 every 2.5 s the crossfire of wave 12 kills 7 of the 8 runs that reach it.
         health = 35f, damage = 8f, intervalAttack = 3f, intervalUpdateTarget = 0.5f,
         speedMove = 3.8f, distanceToHero = 8f, gold = 12f, speedAnimation = 1f,
     };
@@ -37,7 +38,7 @@ static class EnemyTuning
     /// <summary>Runs fast, stops next to the hero and goes off after a short fuse: kill it on the way in or step back.</summary>
     public static Enemy.FloatingValue Miner() => new()
     {
-        // Damage was 20: blasts were the largest share of the damage taken from wave 7 on (a third to a half).
+        // 14: at 20, blasts are the largest share of the damage taken from wave 7 on (a third to a half).
         health = 25f, damage = 14f, intervalAttack = 0.9f, intervalUpdateTarget = 0.3f,
         speedMove = 6.5f, distanceToHero = 1.8f, gold = 10f, speedAnimation = 1.2f,
     };
