@@ -293,7 +293,7 @@ public sealed class ReplayTests : IDisposable
         var good = File.ReadAllText(Record("good", "--autoplay", "--minutes", "1", "--seed", "4", "--script", PathOf("dumps.txt")));
         var lines = good.Split('\n');
         int firstStep = Array.FindIndex(lines, l => l.StartsWith("{\"f\":", StringComparison.Ordinal) && l.Contains("\"pointer\""));
-        // A step of the bot's steering in mid-fight: the hero walks elsewhere from there.
+        // The first step of the bot's steering in mid-fight: the hero walks elsewhere from there.
         int midStep = Array.FindIndex(lines, lines.Length / 2, l => l.Contains("\"pointer\""));
         string bad = fault switch
         {
@@ -310,7 +310,9 @@ public sealed class ReplayTests : IDisposable
             "a step that changes nothing, digest mended" => Redigest(good.Replace(lines[1], lines[1].Split(',')[0] + "}")),
             "a drifting state" => Redigest(System.Text.RegularExpressions.Regex.Replace(good,
                 "\\{\"f\":1800,\"state\":\"[0-9a-f]{15}", m => m.Value[..^1] + (m.Value[^1] == '0' ? '1' : '0'))),
-            _ => Redigest(good.Replace(lines[midStep], lines[midStep].Split(',')[0] + ",\"pointer\":[10,10]}")),
+            // Every steering step from mid-fight on, so the change shows whatever the hero was doing at one of them.
+            _ => Redigest(string.Join('\n', lines.Select((l, i) =>
+                i >= midStep && l.StartsWith("{\"f\":", StringComparison.Ordinal) && l.Contains("\"pointer\"") ? l.Split(',')[0] + $",\"pointer\":[{10 + i % 2},10]}}" : l))),
         };
         Assert.NotEqual(good, bad);
         File.WriteAllText(PathOf("bad.replay"), bad);

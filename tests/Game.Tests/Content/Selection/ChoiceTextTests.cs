@@ -13,9 +13,8 @@ public sealed class ChoiceTextTests
         Boot();
         Frames(1);
         var lines = new HashSet<string>();
-        for (int t = 0; t < 7; t++)
+        foreach (var type in ElementKinds.All.Select(k => k.Type))
         {
-            var type = (TypeOfElement)t;
             string text = Find(SelectionBuilder.ChoicePath(type) + "/Info").Require<Label>().Text;
             Assert.Equal(ChoiceTexts.Describe(type), text);
             // One line that fits under its 170-unit column at its size.
