@@ -1,5 +1,6 @@
 using System.CommandLine;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop;
 
@@ -14,13 +15,19 @@ public static class Program
         WindowsOutput.UseParentConsole();
         var signals = Interruption.Catch();
         // The game's log lines go to standard error too: they share its silence once it fails.
+        // It is the process's standard error from here on: it lives as long as the process.
+#pragma warning disable CA2000
         var stderr = new QuietWriter(Console.Error);
+#pragma warning restore CA2000
         Console.SetError(stderr);
         try
         {
             // Started from Explorer a Windows build has no standard error: what a failed start says is kept for a box.
-            var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
-            int code = Run(args, new OrbitMageContent(), StandardStreams.Output(), (TextWriter?)boxed ?? stderr);
+            using var boxed = WindowsOutput.NeedsBox() ? new StringWriter() : null;
+            // Standard output, for the rest of the process (the console's own writer, or one over its pipe).
+#pragma warning disable CA2000
+            int code = Run(args, new OrbitMageContent { SocialFails = SdkSettings.FailRequested }, StandardStreams.Output(), (TextWriter?)boxed ?? stderr);
+#pragma warning restore CA2000
             if (boxed != null && code is ExitBadInput or ExitInternalError) WindowsOutput.ShowBox(boxed.ToString());
             // Read last, so the peak covers the whole run, teardown included.
             if (PeakMemory.Requested) Console.Out.WriteLine(PeakMemory.Line(PeakMemory.ReadKb()));

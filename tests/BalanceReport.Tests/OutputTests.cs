@@ -22,7 +22,7 @@ public class OutputTests
         {
             File.WriteAllText(Path.Combine(dir, "a-file"), "kept\n");
             Directory.SetCurrentDirectory(dir);
-            var said = new StringWriter();
+            using var said = new StringWriter();
             Console.SetError(said);
             var clock = Stopwatch.StartNew();
             int code = Program.Main([.. args.Split('|'), "--minutes", "1"]);

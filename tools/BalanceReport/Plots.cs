@@ -17,7 +17,7 @@ static class Plots
 
     static void WaveDuration(Report report, string path)
     {
-        var plot = new Plot();
+        using var plot = new Plot();
         var levels = report.Levels.ToArray();
         double[] xs = levels.Select(l => (double)l).ToArray();
         Line(plot, xs, levels.Select(l => Report.MedianOrNull(report.Waves(l).Select(w => w.Duration))), "wave, median", false);
@@ -50,7 +50,7 @@ static class Plots
 
     static void Deaths(Report report, string path)
     {
-        var plot = new Plot();
+        using var plot = new Plot();
         var levels = report.Levels.ToArray();
         var bars = levels.Select(l => new Bar { Position = l, Value = report.Waves(l).Count(w => w.Died), FillColor = Colors.IndianRed }).ToArray();
         plot.Add.Bars(bars);
@@ -65,7 +65,7 @@ static class Plots
 
     static void Coins(Report report, string path)
     {
-        var plot = new Plot();
+        using var plot = new Plot();
         foreach (var run in report.Runs)
         {
             if (run.Coins.Count == 0) continue;

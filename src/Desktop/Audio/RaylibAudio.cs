@@ -157,7 +157,7 @@ sealed unsafe class RaylibAudio : IAudio
     {
         var pcm = ToPcm16(clip.Samples);
         var file = new byte[44 + pcm.Length * 2];
-        var w = new BinaryWriter(new MemoryStream(file));
+        using var w = new BinaryWriter(new MemoryStream(file));
         w.Write("RIFF"u8);
         w.Write(36 + pcm.Length * 2);
         w.Write("WAVEfmt "u8);

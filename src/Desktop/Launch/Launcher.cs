@@ -9,7 +9,7 @@ public static class Launcher
     {
         // Read the whole script (or replay) first: a bad line stops the run before anything starts.
         var script = options.ScriptPath == null ? null : Script.Load(options.ScriptPath);
-        var replay = options.ReplayPath == null ? null : LoadReplay(options.ReplayPath);
+        var replay = options.ReplayPath == null ? null : LoadReplay(options.ReplayPath, content.Version);
         // Every output path is checked before any of them is opened.
         var dumpPath = options.DumpPath == null ? null : OutputPaths.Check("--dump", options.DumpPath, options.ScriptPath, options.ReplayPath);
         // The picture is always a PNG: another name would be found out only after the whole run.
@@ -29,7 +29,10 @@ public static class Launcher
 
         using var dumpFile = dumpPath == null ? null : DumpFile.Create(dumpPath);
         using var recordFile = recordPath == null ? null : DumpFile.Create(recordPath, "record file");
+        // The guard only wraps the caller's writer, which the caller owns; disposing it here would close that.
+#pragma warning disable CA2000
         var output = new GuardedWriter(stdout, "to standard output");
+#pragma warning restore CA2000
         TextWriter? dumpTo = dumpFile?.Writer ?? (script is { HasDump: true } ? output : null);
         var end = new RunEnd(options, dumpFile, output, stderr) { RecordFile = recordFile };
 
@@ -67,11 +70,11 @@ public static class Launcher
         return end.Finish();
     }
 
-    static Replay LoadReplay(string path)
+    static Replay LoadReplay(string path, string version)
     {
         try
         {
-            return Replay.Load(path);
+            return Replay.Load(path, version);
         }
         catch (ReplayException e)
         {

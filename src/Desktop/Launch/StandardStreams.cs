@@ -16,7 +16,10 @@ public static class StandardStreams
         FileStream? stream = null;
         try
         {
+            // The handle does not own descriptor 1 (closing it leaves the descriptor open); the stream that takes it is the owner.
+#pragma warning disable CA2000
             stream = new FileStream(new SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+#pragma warning restore CA2000
             // A file keeps the console's writer: it shares its place in the file with anything else writing there (2>&1).
             if (stream.CanSeek)
             {

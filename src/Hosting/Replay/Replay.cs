@@ -67,8 +67,11 @@ public sealed class Replay
     static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>();
 
-    /// <summary>Reads and checks a replay file; every reason to refuse it is a <see cref="ReplayException"/> of one line.</summary>
-    public static Replay Load(string path)
+    /// <summary>
+    /// Reads and checks a replay file against the running game's <paramref name="version"/>
+    /// (<see cref="IGameContent.Version"/>); every reason to refuse it is a <see cref="ReplayException"/> of one line.
+    /// </summary>
+    public static Replay Load(string path, string version)
     {
         string text;
         try
@@ -79,14 +82,14 @@ public sealed class Replay
         {
             throw new ReplayException($"cannot read the replay: {e.Message}");
         }
-        return Parse(text);
+        return Parse(text, version);
     }
 
-    public static Replay Parse(string text)
+    public static Replay Parse(string text, string version)
     {
         int firstEnd = text.IndexOf('\n');
         var first = firstEnd < 0 ? text : text[..firstEnd];
-        var header = Header(first);
+        var header = Header(first, version);
 
         // The end line carries the digest of everything before it: without it the file was cut short.
         if (!text.EndsWith('\n')) throw Truncated();
@@ -133,7 +136,7 @@ public sealed class Replay
 
     static ReplayException Bad(int line, string what) => new($"the file is damaged: line {line} {what}");
 
-    static (string Version, int Seed, int Width, int Height, bool ScriptDumps) Header(string line)
+    static (string Version, int Seed, int Width, int Height, bool ScriptDumps) Header(string line, string gameVersion)
     {
         JsonElement o;
         try
@@ -151,8 +154,8 @@ public sealed class Replay
         if (!format.TryGetInt32(out var fmt) || fmt != Format)
             throw new ReplayException(Invariant($"it is in replay format {format.GetRawText()}; this game reads format {Format}"));
         var version = o.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
-        if (version != OrbitMage.Game.GameVersion.Number)
-            throw new ReplayException($"it was recorded by version {Printable.Escape(version.Length > 40 ? version[..40] + "..." : version)} of the game; this is version {OrbitMage.Game.GameVersion.Number}, which may play it differently");
+        if (version != gameVersion)
+            throw new ReplayException($"it was recorded by version {Printable.Escape(version.Length > 40 ? version[..40] + "..." : version)} of the game; this is version {gameVersion}, which may play it differently");
         int seed = o.TryGetProperty("seed", out var s) ? Whole(s, "seed", int.MinValue, int.MaxValue) : throw Bad(1, "has no seed");
         int width = o.TryGetProperty("width", out var w) ? Whole(w, "width", 1, 16384) : throw Bad(1, "has no width");
         int height = o.TryGetProperty("height", out var h) ? Whole(h, "height", 1, 16384) : throw Bad(1, "has no height");

@@ -42,7 +42,7 @@ public sealed class ReplayRecorder
         {
             w.WriteString("replay", Replay.Magic);
             w.WriteNumber("format", Replay.Format);
-            w.WriteString("version", OrbitMage.Game.GameVersion.Number);
+            w.WriteString("version", content.Version);
             w.WriteNumber("seed", seed);
             w.WriteNumber("width", width);
             w.WriteNumber("height", height);

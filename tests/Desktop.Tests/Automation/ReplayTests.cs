@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -16,8 +17,8 @@ public sealed class ReplayTests : IDisposable
 
     static (int Code, string Stdout, string Stderr) Run(params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = Program.Run(args, new OrbitMageContent(), stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }
@@ -111,7 +112,7 @@ public sealed class ReplayTests : IDisposable
             recordedTouches = content.LastProbe!.Touches.ToList();
         }
 
-        var (again, player) = PlayHeadless(Replay.Parse(record.ToString()), content);
+        var (again, player) = PlayHeadless(Replay.Parse(record.ToString(), content.Version), content);
         using var _ = again;
 
         Assert.Null(player.DriftedAt);
@@ -188,7 +189,8 @@ public sealed class ReplayTests : IDisposable
         var record = new StringWriter();
         var world = HostBoot.Reset(content, 5);
         world.Log.Echo = false;
-        var loop = HostBoot.Start(world, content, new PlayerWindow(Intervals(rate), Play),
+        using var window = new PlayerWindow(Intervals(rate), Play);
+        var loop = HostBoot.Start(world, content, window,
             Script.Parse("3.5 click Tutorial/Overlay/OkButton"), maxFrames: 660);
         var recorder = new ReplayRecorder(record, content, 5, 1280, 720, scriptDumps: false);
         loop.Recorder = recorder;
@@ -196,7 +198,7 @@ public sealed class ReplayTests : IDisposable
         recorder.End();
         var recordedEnd = WithoutFps(new DumpWriter(TextWriter.Null, content).Line(world));
 
-        var replay = Replay.Parse(record.ToString());
+        var replay = Replay.Parse(record.ToString(), content.Version);
         var (again, player) = PlayHeadless(replay, content);
         using var _ = again;
 
@@ -215,14 +217,14 @@ public sealed class ReplayTests : IDisposable
     {
         var content = new OrbitMageContent();
         File.WriteAllText(PathOf("dumps.txt"), "5 dump\n15 dump\n");
-        var replay = Replay.Parse(File.ReadAllText(Record("held", "--autoplay", "--minutes", "1", "--seed", "6", "--script", PathOf("dumps.txt"))));
+        var replay = Replay.Parse(File.ReadAllText(Record("held", "--autoplay", "--minutes", "1", "--seed", "6", "--script", PathOf("dumps.txt"))), content.Version);
         var world = HostBoot.Reset(content, replay.Seed);
         world.Log.Echo = false;
         HostLoop? loop = null;
         ReplayPlayer? player = null;
         var held = new List<int>();
         int framesAtEnd = 0;
-        var platform = new PlayerWindow(_ => 1f / 144f, (t, _, _) =>
+        using var platform = new PlayerWindow(_ => 1f / 144f, (t, _, _) =>
         {
             if (loop == null || player == null) return;
             if (player.Ended)
@@ -291,7 +293,7 @@ public sealed class ReplayTests : IDisposable
         var good = File.ReadAllText(Record("good", "--autoplay", "--minutes", "1", "--seed", "4", "--script", PathOf("dumps.txt")));
         var lines = good.Split('\n');
         int firstStep = Array.FindIndex(lines, l => l.StartsWith("{\"f\":", StringComparison.Ordinal) && l.Contains("\"pointer\""));
-        // A step of the bot's steering in mid-fight: the hero walks elsewhere from there.
+        // The first step of the bot's steering in mid-fight: the hero walks elsewhere from there.
         int midStep = Array.FindIndex(lines, lines.Length / 2, l => l.Contains("\"pointer\""));
         string bad = fault switch
         {
@@ -308,7 +310,9 @@ public sealed class ReplayTests : IDisposable
             "a step that changes nothing, digest mended" => Redigest(good.Replace(lines[1], lines[1].Split(',')[0] + "}")),
             "a drifting state" => Redigest(System.Text.RegularExpressions.Regex.Replace(good,
                 "\\{\"f\":1800,\"state\":\"[0-9a-f]{15}", m => m.Value[..^1] + (m.Value[^1] == '0' ? '1' : '0'))),
-            _ => Redigest(good.Replace(lines[midStep], lines[midStep].Split(',')[0] + ",\"pointer\":[10,10]}")),
+            // Every steering step from mid-fight on, so the change shows whatever the hero was doing at one of them.
+            _ => Redigest(string.Join('\n', lines.Select((l, i) =>
+                i >= midStep && l.StartsWith("{\"f\":", StringComparison.Ordinal) && l.Contains("\"pointer\"") ? l.Split(',')[0] + $",\"pointer\":[{10 + i % 2},10]}}" : l))),
         };
         Assert.NotEqual(good, bad);
         File.WriteAllText(PathOf("bad.replay"), bad);

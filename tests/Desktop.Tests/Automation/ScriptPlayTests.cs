@@ -89,7 +89,7 @@ public class ScriptPlayTests
     [Fact]
     public void Dump_lines_carry_clocks_game_fields_labels_and_new_log_lines()
     {
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         Run("0.5 click UI/Go\n1 dump\n1 click UI/Go\n2 dump", dump);
         var lines = DumpLines.Of(dump.ToString());
         Assert.Equal(2, lines.Length);
@@ -120,7 +120,7 @@ public class ScriptPlayTests
     [InlineData("10.0167", 602)]
     public void A_step_runs_in_the_first_frame_whose_end_reaches_its_time(string time, int frame)
     {
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         Run($"{time} dump", dump);
         var line = dump.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         Assert.Equal(frame, JsonDocument.Parse(line).RootElement.GetProperty("frame").GetInt32());
@@ -129,7 +129,7 @@ public class ScriptPlayTests
     [Fact]
     public void Without_a_dump_step_one_final_line_is_written()
     {
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         var content = new FixtureContent();
         using var host = HeadlessHost.Start(content, dumpTo: dump, maxFrames: 10);
         host.Run();
@@ -199,7 +199,8 @@ public class ScriptPlayTests
         var content = new FixtureContent();
         var world = HostBoot.Reset(content, 0);
         world.Log.Echo = false;
-        var loop = HostBoot.Start(world, content, new FailingShots(), Script.Parse("0.1 screenshot /proc/\u001b[2J\u0007x.png\n0.2 quit"));
+        using var shots = new FailingShots();
+        var loop = HostBoot.Start(world, content, shots, Script.Parse("0.1 screenshot /proc/\u001b[2J\u0007x.png\n0.2 quit"));
         loop.Run();
         var line = Assert.Single(world.Log.Lines, l => l.StartsWith("screenshot: could not write"));
         Assert.Equal("screenshot: could not write '/proc/\\e[2J\\u0007x.png'", line);

@@ -46,11 +46,16 @@ public sealed class StatsWatcherTests
         host.RunSeconds(GoldMove.FlightTime + 0.2);
 
         var s = watcher.Stats;
-        Assert.Equal([0f, 0f, 3f, 7f, 0f], s.DamageTaken);
-        Assert.Equal([gold, 0f, 0f, 0f, 0f], s.CoinsByKind);
-        var c = System.Globalization.CultureInfo.InvariantCulture;
+        // Every kind of the table, in its order: what was booked to it, 0 for the rest.
+        float[] Booked(params (TypeOfWarrior Kind, float Amount)[] booked) =>
+            [.. EnemyKinds.All.Select(k => booked.Where(b => b.Kind == k.Type).Sum(b => b.Amount))];
+        string Line(string what, float[] values) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"  {what}: {string.Join(", ", EnemyKinds.All.Select(k => $"{k.Name} {values[(int)k.Type]:0.##}"))}");
+        Assert.Equal(Booked((TypeOfWarrior.Mage, 3f), (TypeOfWarrior.Miner, 7f)), s.DamageTaken);
+        Assert.Equal(Booked((TypeOfWarrior.Creep, gold)), s.CoinsByKind);
         var lines = s.Summary().Split('\n');
-        Assert.Contains("  damage taken: Creep 0, Ogre 0, Mage 3, Miner 7, Demon 0", lines);
-        Assert.Contains(string.Create(c, $"  coins by kind: Creep {gold:0.##}, Ogre 0, Mage 0, Miner 0, Demon 0"), lines);
+        Assert.Contains(Line("damage taken", s.DamageTaken), lines);
+        Assert.Contains(Line("coins by kind", s.CoinsByKind), lines);
+        Assert.Contains(lines, l => l.StartsWith("  damage taken: Creep 0, Ogre 0, Mage 3, Miner 7, Demon 0", StringComparison.Ordinal));
     }
 }

@@ -31,6 +31,7 @@ sealed class FixtureContent : IGameContent
     public void WriteDump(Utf8JsonWriter writer) => writer.WriteNumber("clicks", Clicks);
 
     public string PauseButtonPath => "UI/Go";
+    public string Version => "fixture";
 
     void Build(World world)
     {

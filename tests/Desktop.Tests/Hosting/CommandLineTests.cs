@@ -1,4 +1,5 @@
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -7,8 +8,8 @@ public class CommandLineTests
 {
     internal static (int Code, string Out, string Err) Run(IGameContent content, params string[] args)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         int code = Program.Run(args, content, stdout, stderr);
         return (code, stdout.ToString(), stderr.ToString());
     }

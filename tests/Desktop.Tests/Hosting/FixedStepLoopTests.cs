@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -60,7 +61,7 @@ public sealed class FixedStepLoopTests
 
     static string Headless()
     {
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), 11, Script.Parse(Steps), dump);
         host.Run();
         return dump.ToString();
@@ -85,8 +86,8 @@ public sealed class FixedStepLoopTests
         var content = new OrbitMageContent();
         var world = HostBoot.Reset(content, 11);
         world.Log.Echo = false;
-        var dump = new StringWriter();
-        var platform = new FakeWindow(Intervals(rate));
+        using var dump = new StringWriter();
+        using var platform = new FakeWindow(Intervals(rate));
         var loop = HostBoot.Start(world, content, platform, Script.Parse(Steps), dump);
         int blendedFrames = 0;
         platform.OnRender = () => (loop.Blend!.LastBlended > 0 ? blendedFrames++ : 0) >= 0;
@@ -149,7 +150,7 @@ public sealed class FixedStepLoopTests
         var plan = frames.Split(' ').Select(f => f.Split(':')).Select(p => (Steps: double.Parse(p[0], System.Globalization.CultureInfo.InvariantCulture), Down: p[1] == "d")).ToArray();
         var world = World.Reset();
         var reader = new SceneObject("Reader").AddComponent<Reader>();
-        var platform = new FakeWindow(i => (float)(plan[i].Steps / 60.0), (i, input) =>
+        using var platform = new FakeWindow(i => (float)(plan[i].Steps / 60.0), (i, input) =>
         {
             input.SetKey(Key.Space, plan[i].Down);
             input.PointerPosition = new System.Numerics.Vector2(100, 100);

@@ -1,3 +1,4 @@
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -8,7 +9,7 @@ public class GameDumpTests
     [Fact]
     public void Dump_lines_of_the_real_game_hold_the_host_and_game_fields()
     {
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         var script = Script.Parse($"""
             0.5 dump
             1 click {OrbitMage.Game.GameSetup.PauseButtonPath}

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -16,7 +17,7 @@ public class CastingClearsWaveOneTests
         for (float t = 6f; t < 60f; t += 0.4f)
             text.Append(CultureInfo.InvariantCulture, $"{t:0.0} tap 0.5 0.35\n");
         text.Append("60 dump\n");
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 0, script: Script.Parse(text.ToString()), dumpTo: dump);
         host.Run();
 

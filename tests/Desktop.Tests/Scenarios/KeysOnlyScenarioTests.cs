@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -117,7 +118,7 @@ public class KeysOnlyScenarioTests
     static JsonElement[] Run(string script)
     {
         Assert.DoesNotContain("tap", script);
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 0, script: Script.Parse(script), dumpTo: dump);
         host.Run();
         return DumpLines.Of(dump.ToString());

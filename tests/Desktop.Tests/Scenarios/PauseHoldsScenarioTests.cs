@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OrbitMage.Engine;
+using OrbitMage.Game;
 
 namespace OrbitMage.Desktop.Tests;
 
@@ -34,7 +35,7 @@ public class PauseHoldsScenarioTests
             "escape" => "9.0 key Escape down\n9.1 key Escape up",
             _ => "",
         };
-        var dump = new StringWriter();
+        using var dump = new StringWriter();
         using var host = HeadlessHost.Start(new OrbitMageContent(), seed: 7,
             script: Script.Parse(string.Format(System.Globalization.CultureInfo.InvariantCulture, Steps, pause)), dumpTo: dump);
         if (how == "start")

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace OrbitMage.Engine;
+
+public readonly record struct Touch(Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

@@ -1,0 +1,3 @@
+namespace OrbitMage.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,3 @@
+namespace OrbitMage.Engine;
+
+public enum WaitKind { Frame, Seconds, Realtime }

@@ -1,9 +1,0 @@
-namespace OrbitMage.Game;
-
-/// <summary>Where an element is in its attack, for the automation dump.</summary>
-public enum ElementPhase
-{
-    Orbiting,
-    Attacking,
-    Returning,
-}

@@ -1,9 +1,0 @@
-using OrbitMage.Engine;
-
-namespace OrbitMage.Game;
-
-/// <summary>The big, slow melee enemy: the base enemy with its own model and tuning.</summary>
-public sealed class Ogre : Enemy
-{
-    protected override IEnumerator<Wait> CheckTarget() => base.CheckTarget();
-}
