@@ -78,5 +78,18 @@ static class GameRun
 
     public static void EndRound() => SpawnEnemy.EndRound.Raise();
 
+    /// <summary>A fresh game past its tutorial clears wave 16 of loop <paramref name="loop"/> − 1 and steps into the next loop.</summary>
+    public static void ClearWave16(int loop = 2)
+    {
+        Boot();
+        SkipTutorial();
+        Tutorial.EndTutorial = true;
+        UIManager.Level = 16;
+        UIManager.Loop = loop - 1;
+        Frames(1);
+        EndRound();
+        Frames(2);
+    }
+
     public static void HeroDies() => Hero.DeadHero.Raise();
 }

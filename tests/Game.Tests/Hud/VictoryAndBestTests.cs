@@ -12,17 +12,6 @@ public sealed class VictoryAndBestTests
 
     static string Text(string path) => Find(path).Require<Label>().Text;
 
-    static void ClearWave16()
-    {
-        Boot();
-        SkipTutorial();
-        Tutorial.EndTutorial = true;
-        UIManager.Level = 16;
-        Frames(1);
-        EndRound();
-        Frames(2);
-    }
-
     [Fact]
     public void Clearing_wave_16_shows_the_victory_screen_and_continue_goes_on_to_level_1()
     {

@@ -7,19 +7,6 @@ namespace OrbitMage.Game.Tests;
 [Collection("World")]
 public sealed class LoopTests
 {
-    /// <summary>Wave 16 cleared with the game in <paramref name="loop"/> − 1; steps into the next loop's first wave.</summary>
-    static void ClearWave16Into(int loop)
-    {
-        Boot();
-        SkipTutorial();
-        Tutorial.EndTutorial = true;
-        UIManager.Level = 16;
-        UIManager.Loop = loop - 1;
-        Frames(1);
-        EndRound();
-        Frames(2);
-    }
-
     static string LoopLabel => Find(HudBuilder.Root + "/LoopLabel").Require<Label>().Text;
     static bool LoopLabelShown => Find(HudBuilder.Root + "/LoopLabel").ActiveInHierarchy;
 
@@ -30,7 +17,7 @@ public sealed class LoopTests
     {
         // The factor the tuning and docs/waves.md give; a change of it must be a change of this line too.
         Assert.Equal(2f, EnemyTuning.LoopFactor);
-        ClearWave16Into(loop);
+        ClearWave16(loop);
         Assert.Equal(1, UIManager.Level);
         Assert.Equal(loop, UIManager.Loop);
         Assert.Equal("LEVEL 1", Find(HudBuilder.Root + "/LevelLabel").Require<Label>().Text);
@@ -86,7 +73,7 @@ public sealed class LoopTests
     [Fact]
     public void The_finish_screen_names_the_loop_and_a_restart_begins_at_loop_1()
     {
-        ClearWave16Into(2);
+        ClearWave16(2);
         HeroDies();
         Frames(60 * 4);
         string summary = Find(HudBuilder.Root + "/Finish/Summary").Require<Label>().Text;

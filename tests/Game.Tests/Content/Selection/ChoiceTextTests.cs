@@ -116,13 +116,7 @@ public sealed class ChoiceTextTests
     [Fact]
     public void Clearing_wave_16_shows_its_banner_and_the_levels_start_over()
     {
-        Boot();
-        SkipTutorial();
-        Tutorial.EndTutorial = true;
-        UIManager.Level = 16;
-        Frames(1);
-        EndRound();
-        Frames(2);
+        ClearWave16();
         Assert.Equal(1, UIManager.Level);
         // The victory screen comes first; the banner follows its CONTINUE.
         Assert.False(Find(HudBuilder.Root + "/LoopBanner").ActiveInHierarchy);
